@@ -1,0 +1,102 @@
+using Wildshot.Engine.Audio;
+using Wildshot.Engine.Input;
+using Wildshot.Engine.Tweening;
+
+namespace Wildshot.Engine;
+
+/// <summary>
+/// One running game: its clock, scenes, frame lists, delayed calls, routines, tweens, input and audio.
+/// Exactly one runtime is current at a time; the static facades (Time, Screen, Input...) read it.
+/// <para>One frame (<see cref="Tick"/>), in order:</para>
+/// <list type="number">
+/// <item>Input is sampled once.</item>
+/// <item>Pending starts run.</item>
+/// <item>Fixed steps of 0.02 s of scaled time, as many as the accumulated time allows: fixed callbacks, then
+/// the fixed-step systems (physics world, then its trigger and contact events).</item>
+/// <item>Pending starts run again; frame callbacks.</item>
+/// <item>Delayed calls that are due, then routines that are due, then tweens.</item>
+/// <item>Late-frame callbacks.</item>
+/// <item>Objects due for destruction are destroyed; a pending scene load advances or activates.</item>
+/// </list>
+/// The host then draws the cameras in depth order and the canvas.
+/// </summary>
+public sealed class GameRuntime
+{
+    static GameRuntime? _current;
+
+    /// <summary>The runtime the static facades read; a fresh headless one is made on first use.</summary>
+    public static GameRuntime Current => _current ??= new GameRuntime();
+
+    public GameRuntime()
+    {
+        TimeState = new TimeState();
+        ScreenState = new ScreenState();
+        Frame = new FrameDispatch();
+        Scheduler = new Scheduler(TimeState);
+        Routines = new RoutineRunner(TimeState);
+        Destruction = new Destruction(this, TimeState);
+        Tweens = new TweenRunner(TimeState);
+        Input = new InputSystem();
+        Audio = new AudioSystem();
+        // Scenes last: the scene manager creates the first scenes, which may need the rest.
+        Scenes = new SceneManager(this);
+        Destruction.ObjectDestroyed += Tweens.OnObjectDestroyed;
+    }
+
+    /// <summary>Makes a new runtime current, replacing the previous one (tests start each case this way).</summary>
+    public static GameRuntime Reset()
+    {
+        _current = new GameRuntime();
+        return _current;
+    }
+
+    public TimeState TimeState { get; }
+    public ScreenState ScreenState { get; }
+    public FrameDispatch Frame { get; }
+    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public Destruction Destruction { get; }
+    public TweenRunner Tweens { get; }
+    public InputSystem Input { get; }
+    public AudioSystem Audio { get; }
+    public SceneManager Scenes { get; }
+
+    readonly List<IFixedStepSystem> _fixedSystems = new();
+
+    /// <summary>Adds a system that runs after the fixed callbacks of every fixed step (physics).</summary>
+    public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
+
+    /// <summary>Runs one frame that lasted the given unscaled seconds.</summary>
+    public void Tick(float unscaledDelta)
+    {
+        var t = TimeState;
+        t.Advance(unscaledDelta);
+        Input.BeginFrame(t.FrameCount);
+        Frame.FlushStarts();
+
+        while (t.FixedAccumulator >= Engine.Time.FixedDeltaTime - 1e-7)
+        {
+            t.FixedAccumulator -= Engine.Time.FixedDeltaTime;
+            t.FixedTime += Engine.Time.FixedDeltaTime;
+            t.InFixedStep = true;
+            Frame.RunFixed();
+            foreach (var s in _fixedSystems) s.FixedStep(Engine.Time.FixedDeltaTime);
+            t.InFixedStep = false;
+        }
+
+        Frame.FlushStarts();
+        Frame.RunUpdate();
+        Scheduler.Process();
+        Routines.Process();
+        Tweens.Advance(t.Delta, t.UnscaledDelta);
+        Frame.RunLate();
+        Destruction.Process();
+        Scenes.ProcessLoad();
+    }
+}
+
+/// <summary>Engine work that runs on every fixed step after the fixed callbacks (the physics world).</summary>
+public interface IFixedStepSystem
+{
+    void FixedStep(float dt);
+}
