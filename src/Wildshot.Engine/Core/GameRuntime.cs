@@ -62,6 +62,19 @@ public sealed class GameRuntime
     public SceneManager Scenes { get; }
 
     readonly List<IFixedStepSystem> _fixedSystems = new();
+    readonly Dictionary<Type, object> _systems = new();
+
+    /// <summary>
+    /// The runtime's one instance of an engine system (physics world, navigation surface...), made on
+    /// first use, so each test's fresh runtime gets fresh systems.
+    /// </summary>
+    public T GetSystem<T>(Func<GameRuntime, T> create) where T : class
+    {
+        if (_systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = create(this);
+        _systems[typeof(T)] = made;
+        return made;
+    }
 
     /// <summary>Adds a system that runs after the fixed callbacks of every fixed step (physics).</summary>
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);

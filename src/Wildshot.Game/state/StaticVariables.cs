@@ -1,0 +1,118 @@
+namespace Wildshot.Game.State;
+
+/// <summary>
+/// The player's progress and the few values that outlive a scene change. Every persisted value is
+/// read from and written to the preferences store on each access: no copy, no save step.
+/// </summary>
+public class StaticVariables : Component
+{
+    // Key texts are the saved-data format; keep them exactly.
+    static readonly string _sTotalCoins = "TotalCoinsA";
+    static readonly string _sUnlockedLevels = "UnlockedLevelsA";
+    static readonly string _sSelectedLevel = "SelectedLevelA";
+    static readonly string _sGunType = "GunTypeA";
+    static readonly string _sSelectedGun_Sniper = "SelectedGun_SniperA";
+    static readonly string _sSelectedGun_Assault = "SelectedGun_AssaultA";
+    static readonly string str_SoundStatus = "SC_Sound";
+
+    /// <summary>Name of the scene that "LoadingScene" opens next.</summary>
+    public static string _sSceneToLoad = "0_Menu";
+
+    /// <summary>Request to the menu to open on the level selection (used once).</summary>
+    public static bool mb_ShowLevelsel;
+
+    public static int mi_TotalLevels = 20;
+    public static int[] _iSniperLevels = { 1, 3, 4, 7, 8, 11, 13, 15, 18, 20 };
+    public static int[] _iAssaultLevels = { 2, 5, 6, 9, 10, 12, 14, 16, 17, 19 };
+
+    /// <summary>Puts the process-lifetime values back to their start-of-run state (a new run, or a test).</summary>
+    public static void ResetProcessValues()
+    {
+        _sSceneToLoad = "0_Menu";
+        mb_ShowLevelsel = false;
+        mi_TotalLevels = 20;
+        _iSniperLevels = new[] { 1, 3, 4, 7, 8, 11, 13, 15, 18, 20 };
+        _iAssaultLevels = new[] { 2, 5, 6, 9, 10, 12, 14, 16, 17, 19 };
+    }
+
+    public static int mi_TotalCoins
+    {
+        get => PlayerPrefs.GetInt(_sTotalCoins, 0);
+        set => PlayerPrefs.SetInt(_sTotalCoins, value);
+    }
+
+    public static int mi_UnlockedLevels
+    {
+        get => PlayerPrefs.GetInt(_sUnlockedLevels, 1);
+        set => PlayerPrefs.SetInt(_sUnlockedLevels, value);
+    }
+
+    public static int mi_CurrentLevel
+    {
+        get => PlayerPrefs.GetInt(_sSelectedLevel, 1);
+        set => PlayerPrefs.SetInt(_sSelectedLevel, value);
+    }
+
+    public static int mi_Guntype
+    {
+        get => PlayerPrefs.GetInt(_sGunType, 1);
+        set => PlayerPrefs.SetInt(_sGunType, value);
+    }
+
+    public static int mi_Selected_Sniper
+    {
+        get => PlayerPrefs.GetInt(_sSelectedGun_Sniper, 1);
+        set => PlayerPrefs.SetInt(_sSelectedGun_Sniper, value);
+    }
+
+    public static int mi_Selected_Assault
+    {
+        get => PlayerPrefs.GetInt(_sSelectedGun_Assault, 1);
+        set => PlayerPrefs.SetInt(_sSelectedGun_Assault, value);
+    }
+
+    public static string strUnlockedSnipers
+    {
+        get => PlayerPrefs.GetString("strUnlockedSnipers", "1000000000");
+        set => PlayerPrefs.SetString("strUnlockedSnipers", value);
+    }
+
+    public static string strUnlockedAssaults
+    {
+        get => PlayerPrefs.GetString("strUnlockedAssaults", "1000000000000");
+        set => PlayerPrefs.SetString("strUnlockedAssaults", value);
+    }
+
+    public static int iSoundStatus
+    {
+        get => PlayerPrefs.GetInt(str_SoundStatus, 1);
+        set => PlayerPrefs.SetInt(str_SoundStatus, value);
+    }
+
+    /// <summary>Mode of a level number: 1 sniper, 2 assault, 0 for a number in neither table.</summary>
+    public static int ModeOfLevel(int level)
+    {
+        int mode = 0;
+        if (Array.IndexOf(_iSniperLevels, level) >= 0) mode = 1;
+        if (Array.IndexOf(_iAssaultLevels, level) >= 0) mode = 2;
+        return mode;
+    }
+
+    /// <summary>Chooses a level as the level selection does: the level number, then its mode.</summary>
+    public static void ChooseLevel(int level)
+    {
+        mi_CurrentLevel = level;
+        if (Array.IndexOf(_iSniperLevels, level) >= 0) mi_Guntype = 1;
+        if (Array.IndexOf(_iAssaultLevels, level) >= 0) mi_Guntype = 2;
+    }
+
+    /// <summary>Adds coins to the balance (a read, then a write).</summary>
+    public static void AddCoins(int amount) => mi_TotalCoins = mi_TotalCoins + amount;
+
+    /// <summary>Opens the next level after a win of the highest open level; never beyond the last level.</summary>
+    public static void OpenNextLevel()
+    {
+        int unlocked = mi_UnlockedLevels;
+        if (unlocked < mi_TotalLevels && mi_CurrentLevel == unlocked) mi_UnlockedLevels = unlocked + 1;
+    }
+}
