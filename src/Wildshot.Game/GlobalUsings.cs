@@ -4,3 +4,5 @@ global using Wildshot.Engine.Diagnostics;
 global using Wildshot.Engine.Storage;
 global using Wildshot.Game.State;
 global using Wildshot.Game.Platform;
+global using Wildshot.Game.UI;
+global using Wildshot.Game.Menus;

@@ -1,0 +1,36 @@
+using Wildshot.Content.Scenes;
+
+namespace Wildshot.Content;
+
+/// <summary>The game's build list and start-up choices, used by the desktop host and by tests.</summary>
+public static class WildshotGame
+{
+    /// <summary>The scene a run starts in.</summary>
+    public const string FirstScene = SplashScene.Name;
+
+    /// <summary>Registers the build list in order: index 0 the splash, 1 the loading scene, then the menu and the shop.</summary>
+    public static void Install(GameRuntime runtime)
+    {
+        var scenes = runtime.Scenes;
+        scenes.AddToBuild(new SceneDefinition(SplashScene.Name, SplashScene.Build));
+        scenes.AddToBuild(new SceneDefinition(LoadingScene.Name, LoadingScene.Build));
+        scenes.AddToBuild(new SceneDefinition(MenuScene.Name, MenuScene.Build));
+        scenes.AddToBuild(new SceneDefinition(ShopScene.Name, ShopScene.Build));
+    }
+
+    /// <summary>Chooses a level as the level selection does: writes the level number and its mode.</summary>
+    public static void ChooseLevel(int level) => StaticVariables.ChooseLevel(level);
+
+    /// <summary>Clears the values that live for one run (a fresh run in the same process, as tests do).</summary>
+    public static void ResetRun()
+    {
+        StaticVariables.ResetProcessValues();
+        Sound_Manager._instance = null;
+        AdManager.ResetForNewRun();
+        ExternalInterfaceHandler.ResetForNewRun();
+        MenuHandler._instance = null;
+        LevelSelectionHandler._instance = null;
+        FadeInOut._instance = null;
+        GameVar.myScript = null;
+    }
+}

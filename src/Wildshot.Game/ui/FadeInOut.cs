@@ -1,0 +1,35 @@
+using System.Collections;
+using Wildshot.Engine.Tweening;
+using Wildshot.Engine.UI;
+
+namespace Wildshot.Game.UI;
+
+/// <summary>The full-screen fade between game phases: darken 0.5 s, hold 0.15 s, clear 0.5 s.</summary>
+public class FadeInOut : Component
+{
+    public static FadeInOut? _instance;
+    public GameObject? FadeImage;
+
+    protected override void Awake() => _instance = this;
+
+    /// <summary>A routine the caller starts: waits _delay seconds of game time, then runs the fade.</summary>
+    public IEnumerator Call_Fade(float _delay)
+    {
+        yield return new WaitForSeconds(_delay);
+        if (FadeImage is null) yield break;
+        Tween.Value(FadeImage, CurrentAlpha(), 1f, 0.5f).SetEase(EaseType.Linear).OnUpdate(SpriteFade).OnComplete(OnFadeComplete);
+    }
+
+    float CurrentAlpha() => FadeImage?.GetComponent<Image>()?.Color.A ?? 0f;
+
+    public void SpriteFade(float _val)
+    {
+        if (FadeImage?.GetComponent<Image>() is { } img) img.Color = img.Color.WithAlpha(_val);
+    }
+
+    public void OnFadeComplete()
+    {
+        if (FadeImage is null) return;
+        Tween.Value(FadeImage, CurrentAlpha(), 0f, 0.5f).SetDelay(0.15f).SetEase(EaseType.Linear).OnUpdate(SpriteFade);
+    }
+}
