@@ -122,6 +122,8 @@ public static class MenuScene
         viewport.RectTransform!.AnchorMin = new Vector2(0, 0.5f);
         viewport.RectTransform!.AnchorMax = new Vector2(1, 0.5f);
         viewport.RectTransform!.SizeDelta = new Vector2(0, EntrySize.Y + 60);
+        viewport.RectTransform!.Pivot = new Vector2(0, 0.5f); // the strip's x is measured from the viewport's left edge
+        viewport.RectTransform!.AnchoredPosition = new Vector2(0, 130);
         viewport.AddComponent<RectMask>();
         // Wide enough that the farthest scroll position (-2934) still lies inside the strip.
         var content = UiKit.Node(viewport, "Content", Anchor.Left, Vector2.Zero, new Vector2(4860, EntrySize.Y + 60), pivot: new Vector2(0, 0.5f));

@@ -1,0 +1,38 @@
+namespace Wildshot.Engine.Rendering;
+
+/// <summary>The enabled cameras of the current runtime, in enable order and sorted by depth.</summary>
+internal sealed class CameraList
+{
+    static readonly RuntimeLocal<CameraList> PerRuntime = new();
+
+    public static CameraList Current => PerRuntime.Value;
+
+    public readonly List<Camera> Enabled = new();
+    readonly List<Camera> _sorted = new();
+    bool _dirty;
+
+    public void Add(Camera c) { if (!Enabled.Contains(c)) { Enabled.Add(c); _dirty = true; } }
+    public void Remove(Camera c) { if (Enabled.Remove(c)) _dirty = true; }
+    public void MarkDirty() => _dirty = true;
+
+    /// <summary>Enabled cameras by depth, lower first; equal depths keep enable order. Rebuilt only after a change.</summary>
+    public IReadOnlyList<Camera> Sorted
+    {
+        get
+        {
+            if (!_dirty) return _sorted;
+            _sorted.Clear();
+            _sorted.AddRange(Enabled);
+            // Insertion sort: stable, allocation-free, and the list holds a handful of cameras.
+            for (int i = 1; i < _sorted.Count; i++)
+            {
+                var c = _sorted[i];
+                int j = i - 1;
+                while (j >= 0 && _sorted[j].Depth > c.Depth) { _sorted[j + 1] = _sorted[j]; j--; }
+                _sorted[j + 1] = c;
+            }
+            _dirty = false;
+            return _sorted;
+        }
+    }
+}

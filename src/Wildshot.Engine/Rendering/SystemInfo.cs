@@ -1,0 +1,19 @@
+namespace Wildshot.Engine.Rendering;
+
+/// <summary>Facts about the device, filled in by the host. Held by the current runtime; a fresh runtime starts from the defaults.</summary>
+public static class SystemInfo
+{
+    sealed class State { public int GraphicsMemorySize = DefaultGraphicsMemorySize; }
+
+    /// <summary>Graphics memory reported until the host sets it, in megabytes.</summary>
+    public const int DefaultGraphicsMemorySize = 2048;
+
+    static readonly RuntimeLocal<State> PerRuntime = new();
+
+    /// <summary>Graphics memory in megabytes (the host sets it at start-up; negative values are taken as 0).</summary>
+    public static int GraphicsMemorySize
+    {
+        get => PerRuntime.Value.GraphicsMemorySize;
+        set => PerRuntime.Value.GraphicsMemorySize = Math.Max(0, value);
+    }
+}

@@ -1,0 +1,8 @@
+global using System.Numerics;
+global using Wildshot.Engine;
+global using Wildshot.Engine.Diagnostics;
+global using Wildshot.Engine.Storage;
+global using Wildshot.Game.State;
+global using Wildshot.Game.Platform;
+global using Wildshot.Game.Menus;
+global using Wildshot.Game.UI;
