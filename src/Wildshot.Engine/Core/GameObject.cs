@@ -151,22 +151,45 @@ public sealed class GameObject
     /// <summary>True when the tag is exactly the given text.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    bool _hierarchyChanged;
+
+    /// <summary>
+    /// Recomputes active-in-hierarchy for this subtree. All flags are settled first and the callbacks run
+    /// afterwards, so a parent's Awake or OnEnable already sees its children as active (or inactive).
+    /// </summary>
     internal void RefreshActiveInHierarchy()
+    {
+        if (!SettleFlags()) return;
+        RunChangedCallbacks();
+    }
+
+    bool SettleFlags()
     {
         var parent = Transform.Parent;
         bool now = _activeSelf && !IsDestroyed && Scene.IsLive && (parent is null || parent.GameObject._activeInHierarchy);
-        if (now == _activeInHierarchy) { RefreshChildren(); return; }
-        _activeInHierarchy = now;
-        // Components of this object first, then the children in order (depth first).
-        for (int i = 0; i < _components.Count; i++) _components[i].RefreshLifecycle();
-        RefreshChildren();
-        if (!now) GameRuntime.Current.Routines.StopAllOwnedBy(this);
+        bool any = false;
+        if (now != _activeInHierarchy)
+        {
+            _activeInHierarchy = now;
+            _hierarchyChanged = true;
+            any = true;
+        }
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) any |= children[i].GameObject.SettleFlags();
+        return any;
     }
 
-    void RefreshChildren()
+    void RunChangedCallbacks()
     {
+        if (_hierarchyChanged)
+        {
+            _hierarchyChanged = false;
+            // Components of this object first, then the children in order (depth first).
+            for (int i = 0; i < _components.Count; i++) _components[i].RefreshLifecycle();
+            if (!_activeInHierarchy) GameRuntime.Current.Routines.StopAllOwnedBy(this);
+        }
         var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RunChangedCallbacks();
     }
 
     internal void SetActiveForDestroy()

@@ -103,6 +103,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ParentAwake_AlreadySeesItsChildrenActive()
+    {
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent<Probe>().Label = "c";
+        bool childActiveInParentAwake = false;
+        var p = parent.AddComponent<Probe>();
+        p.OnAwakeHook = () => childActiveInParentAwake = child.ActiveInHierarchy && parent.GetComponentInChildren<Probe>() == p;
+        Probe.Journal.Clear();
+        parent.SetActive(true);
+        Assert.True(childActiveInParentAwake);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "c.Awake", "c.OnEnable" }, Probe.Journal);
+    }
+
+    [Fact]
     public void ObjectCreatedDuringUpdate_StartsNextFrame()
     {
         var spawner = new GameObject("spawner").AddComponent<SpawnOnUpdate>();
