@@ -40,10 +40,10 @@ public static class Skin
     public static Sprite? Trophy => UiArt.IconTrophy;
     public static Sprite? Glow => null;
 
-    public static Sprite? SplashPicture => null;
-    public static Sprite? LoadingPicture => null;
-    public static Sprite? MenuPicture => null;
-    public static Sprite? ShopPicture => null;
-    public static Sprite? LevelPicture(int level) => null;
-    public static Sprite? LockedLevelPicture(int level) => null;
+    public static Sprite? SplashPicture => Pictures.Splash;
+    public static Sprite? LoadingPicture => Pictures.Loading;
+    public static Sprite? MenuPicture => Pictures.MenuBackground;
+    public static Sprite? ShopPicture => Pictures.ShopBackground;
+    public static Sprite? LevelPicture(int level) => Pictures.LevelPicture(level);
+    public static Sprite? LockedLevelPicture(int level) => Pictures.LockedLevelPicture(level);
 }

@@ -44,6 +44,10 @@ public struct UiDrawItem
     /// <summary>Final colour: Color x TintColor, alpha also multiplied by the fade groups above. Straight (not premultiplied) alpha.</summary>
     public Color Color;
 
+    /// <summary>Images with a mesh effect: per-corner colours, each multiplied by <see cref="Color"/> when painting.</summary>
+    public bool HasCornerColors;
+    public Color32 CornerTopLeft, CornerTopRight, CornerBottomRight, CornerBottomLeft;
+
     // ---- Image
 
     /// <summary>The picture; null paints a plain rectangle of <see cref="Color"/>.</summary>

@@ -108,6 +108,8 @@ public static class UiDrawList
             item.SliceBorderPixels = new Vector4(b.X * item.PixelScale.X, b.Y * item.PixelScale.Y, b.Z * item.PixelScale.X, b.W * item.PixelScale.Y);
         }
 
+        if (item.Kind == UiDrawKind.Image && item.ImageType != ImageType.Filled) ApplyMeshEffect(g, r, ref item);
+
         if (node.Clipped)
         {
             item.HasClip = true;
@@ -115,6 +117,27 @@ public static class UiDrawList
             item.ClipMax = frame.ToScreen(new Vector2(node.ClipMax.X, node.ClipMin.Y));
         }
         into.Add(item);
+    }
+
+    static void ApplyMeshEffect(Graphic g, Rect r, ref UiDrawItem item)
+    {
+        var comps = g.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not BaseMeshEffect { IsActiveAndEnabled: true } effect) continue;
+            Span<Vector2> corners = stackalloc Vector2[4];
+            Span<Color32> colors = stackalloc Color32[4];
+            corners[0] = new Vector2(r.X, r.Y); corners[1] = new Vector2(r.X, r.YMax);
+            corners[2] = new Vector2(r.XMax, r.YMax); corners[3] = new Vector2(r.XMax, r.Y);
+            colors.Fill(new Color32(255, 255, 255, 255));
+            effect.ModifyMesh(corners, colors);
+            item.HasCornerColors = true;
+            item.CornerBottomLeft = colors[0];
+            item.CornerTopLeft = colors[1];
+            item.CornerTopRight = colors[2];
+            item.CornerBottomRight = colors[3];
+            return;
+        }
     }
 
     // Largest rectangle of the sprite's aspect inside r, the spare room shared out by the pivot.

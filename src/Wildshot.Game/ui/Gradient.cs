@@ -1,7 +1,9 @@
+using Wildshot.Engine.UI;
+
 namespace Wildshot.Game.UI;
 
 /// <summary>Recolours the vertices of an interface graphic from EndColor (bottom/left) to StartColor (top/right).</summary>
-public class Gradient : Component
+public class Gradient : BaseMeshEffect
 {
     public enum Type { Vertical = 0, Horizontal = 1 }
 
@@ -11,7 +13,7 @@ public class Gradient : Component
     public Color32 EndColor = new(0, 0, 0, 255);
 
     /// <summary>Rewrites the colours of the graphic's vertices; nothing happens without vertices.</summary>
-    public void ModifyMesh(ReadOnlySpan<Vector2> positions, Span<Color32> colors)
+    public override void ModifyMesh(ReadOnlySpan<Vector2> positions, Span<Color32> colors)
     {
         if (!Enabled || positions.Length == 0) return;
         float min = float.MaxValue, max = float.MinValue;

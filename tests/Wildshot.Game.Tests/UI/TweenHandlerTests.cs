@@ -168,4 +168,29 @@ public class FadeAndPressTests
         Assert.Equal(0, low);
         Assert.Equal(offset == 0f ? 255 : 127, high);
     }
+
+    [Fact]
+    public void Gradient_ColoursTheDrawnCorners_OfItsImage()
+    {
+        using var run = new GameRun();
+        var canvas = new GameObject("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        var el = new GameObject("Bar", rect: true);
+        el.Transform.SetParent(canvas.Transform, false);
+        el.AddComponent<Image>();
+        var g = el.AddComponent<Gradient>();
+        g.StartColor = new Color32(255, 0, 0, 255);
+        g.EndColor = new Color32(0, 0, 255, 255);
+        var items = new List<UiDrawItem>();
+        UiDrawList.Build(items);
+        var item = Assert.Single(items);
+        Assert.True(item.HasCornerColors);
+        Assert.Equal(new Color32(255, 0, 0, 255), item.CornerTopLeft);
+        Assert.Equal(new Color32(0, 0, 255, 255), item.CornerBottomRight);
+
+        g.Enabled = false;
+        items.Clear();
+        UiDrawList.Build(items);
+        Assert.False(items[0].HasCornerColors);
+    }
 }
