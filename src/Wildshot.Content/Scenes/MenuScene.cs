@@ -65,11 +65,11 @@ public static class MenuScene
         Effect(play.GameObject, TweenHandler.e_EffectType.Slide, 0.5f, 0.15f, EaseType.EaseOutBack, TweenHandler.e_SlideFrom.Right);
         play.GameObject.AddComponent<ButtonHighLightScript>();
 
-        var settingsBtn = UiKit.Button(page, "Btn_Settings", Skin.ButtonSecondary, Anchor.Center, new Vector2(-150, -250), new Vector2(280, 110), menu.OnBtnClick,
-            "SETTINGS", 38, Skin.Gear, 64);
+        var settingsBtn = UiKit.Button(page, "Btn_Settings", Skin.ButtonSecondary, Anchor.Center, new Vector2(-170, -250), new Vector2(320, 110), menu.OnBtnClick,
+            "SETTINGS", 36, Skin.Gear, 60);
         Effect(settingsBtn.GameObject, TweenHandler.e_EffectType.Slide, 0.5f, 0.2f, EaseType.EaseOutCubic, TweenHandler.e_SlideFrom.Down);
-        var more = UiKit.Button(page, "Btn_MG", Skin.ButtonSecondary, Anchor.Center, new Vector2(150, -250), new Vector2(280, 110), menu.OnBtnClick,
-            "MORE", 38, Skin.MoreGames, 58);
+        var more = UiKit.Button(page, "Btn_MG", Skin.ButtonSecondary, Anchor.Center, new Vector2(170, -250), new Vector2(320, 110), menu.OnBtnClick,
+            "MORE", 36, Skin.MoreGames, 58);
         Effect(more.GameObject, TweenHandler.e_EffectType.Slide, 0.5f, 0.25f, EaseType.EaseOutCubic, TweenHandler.e_SlideFrom.Down);
 
         var hint = UiKit.Label(page, "Controls", "Drag to look  ·  wheel or right button to zoom  ·  F or the fire button to shoot  ·  Esc to pause",

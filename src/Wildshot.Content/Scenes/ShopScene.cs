@@ -24,6 +24,10 @@ public static class ShopScene
         BuildStage(m);
         yield return 0.5f;
 
+        var backdrop = UiKit.Canvas("Backdrop", sortOrder: -10);
+        backdrop.GetComponent<Wildshot.Engine.UI.Canvas>()!.BehindScene = true;
+        UiKit.FullImage(backdrop, "Workshop", Skin.ShopPicture, Color.White);
+
         var canvas = UiKit.Canvas("Canvas");
         var sniper = BuildPage(canvas, "SniperPage", m, sniperKind: true);
         var assault = BuildPage(canvas, "AssaultPage", m, sniperKind: false);
@@ -59,7 +63,7 @@ public static class ShopScene
         var camGo = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camGo.AddComponent<Camera>();
         cam.FieldOfView = 34f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.ClearFlags = CameraClearFlags.DepthOnly; // the workshop backdrop canvas shows behind the rifle
         cam.BackgroundColor = new Color(0.07f, 0.09f, 0.07f, 1);
         camGo.Transform.Position = new Vector3(0, 0.55f, -2.6f);
         camGo.Transform.LookAt(new Vector3(0, 0.05f, 0));

@@ -17,8 +17,8 @@ public static class SplashScene
         var canvas = UiKit.Canvas("Canvas");
         var splash = UiKit.Fill(canvas, "splashimage");
         UiKit.FullImage(splash, "Picture", Skin.SplashPicture, Skin.SplashPicture is null ? new Color(0.1f, 0.2f, 0.12f, 1) : Color.White);
-        UiKit.Label(splash, "Title", "WILDSHOT", 190, Ink.Cream, Anchor.Top, new Vector2(0, -230), new Vector2(1600, 230), bold: true, outline: 6);
-        UiKit.Label(splash, "Tagline", "THE HUNT BEGINS AT DAWN", 46, Ink.Gold, Anchor.Top, new Vector2(0, -380), new Vector2(1400, 70), bold: true, outline: 3);
+        UiKit.Label(splash, "Title", "WILDSHOT", 190, Ink.Cream, Anchor.Top, new Vector2(-330, -230), new Vector2(1600, 230), bold: true, outline: 6);
+        UiKit.Label(splash, "Tagline", "THE HUNT BEGINS AT DAWN", 46, Ink.Gold, Anchor.Top, new Vector2(-330, -380), new Vector2(1400, 70), bold: true, outline: 3);
         UiKit.Label(splash, "Studio", "a Wildshot Games production", 30, Ink.Muted, Anchor.Bottom, new Vector2(0, 60), new Vector2(1000, 50));
         yield return 0.6f;
 

@@ -27,6 +27,9 @@ public sealed class Canvas : Component
     public float MatchWidthOrHeight { get => _match; set => _match = MathUtil.Clamp01(value); }
 
     /// <summary>Drawing and hit-testing order among canvases: higher is on top.</summary>
+    /// <summary>A backdrop canvas: painted before the cameras, so the 3D scene draws over it. It takes no pointer hits.</summary>
+    public bool BehindScene { get; set; }
+
     public int SortOrder
     {
         get => _sortOrder;

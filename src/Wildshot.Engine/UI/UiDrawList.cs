@@ -12,7 +12,13 @@ public static class UiDrawList
     /// Clears the list and fills it for the current frame, refreshing each canvas's layout first. The
     /// caller owns the list and passes the same one every frame: once it has grown, building allocates nothing.
     /// </summary>
-    public static void Build(List<UiDrawItem> into)
+    public static void Build(List<UiDrawItem> into) => Build(into, behindScene: false);
+
+    /// <summary>
+    /// As <see cref="Build(List{UiDrawItem})"/>, for one of the two layers: the canvases marked
+    /// <see cref="Canvas.BehindScene"/> (painted before the cameras) or the others (painted over them).
+    /// </summary>
+    public static void Build(List<UiDrawItem> into, bool behindScene)
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
@@ -23,7 +29,7 @@ public static class UiDrawList
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (!canvas.IsRoot || canvas.RectTransform is not { } rt) continue;
+            if (!canvas.IsRoot || canvas.BehindScene != behindScene || canvas.RectTransform is not { } rt) continue;
             if (!UiNode.TryRoot(rt, forHits: false, out var node)) continue;
             var frame = new Frame(canvas.ScaleFactor, screenHeight);
             Walk(rt, node, frame, into);

@@ -13,7 +13,7 @@ internal static class UiRaycaster
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
-            if (!canvas.IsRoot || canvas.RectTransform is not { } rt) continue;
+            if (!canvas.IsRoot || canvas.BehindScene || canvas.RectTransform is not { } rt) continue;
             if (!UiNode.TryRoot(rt, forHits: true, out var node)) continue;
             var hit = HitNode(rt, node, screenPixels / canvas.ScaleFactor);
             if (hit is not null) return hit;
