@@ -1,3 +1,4 @@
+using Wildshot.Content.Art;
 using Wildshot.Engine.Rendering;
 
 namespace Wildshot.Content.Building;
@@ -5,7 +6,7 @@ namespace Wildshot.Content.Building;
 /// <summary>The shop's models, by role.</summary>
 public static class Models
 {
-    public static Mesh? Stand => null;
-    public static Mesh? Sniper(int number) => null;
-    public static Mesh? Assault(int number) => null;
+    public static Mesh? Stand => RifleModels.Stand();
+    public static Mesh? Sniper(int number) => RifleModels.Sniper(number);
+    public static Mesh? Assault(int number) => RifleModels.Assault(number);
 }
