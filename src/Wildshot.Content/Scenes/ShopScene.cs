@@ -62,20 +62,20 @@ public static class ShopScene
     {
         var camGo = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 34f;
+        cam.FieldOfView = 28f;
         cam.ClearFlags = CameraClearFlags.DepthOnly; // the workshop backdrop canvas shows behind the rifle
         cam.BackgroundColor = new Color(0.07f, 0.09f, 0.07f, 1);
-        camGo.Transform.Position = new Vector3(0, 0.55f, -2.6f);
-        camGo.Transform.LookAt(new Vector3(0, 0.05f, 0));
+        camGo.Transform.Position = new Vector3(0, 0.4f, -2.6f);
+        camGo.Transform.LookAt(new Vector3(0, -0.12f, 0));
 
         RenderSettings.FogEnabled = false;
         var stand = new GameObject("Stand");
         AddMesh(stand, Models.Stand, new Color(1, 1, 1, 1));
-        stand.Transform.Position = new Vector3(0, -0.32f, 0);
+        stand.Transform.Position = new Vector3(0, -0.48f, 0);
 
         var turn = new GameObject("Turntable");
         turn.AddComponent<Turntable>();
-        turn.Transform.Position = new Vector3(0, 0.02f, 0);
+        turn.Transform.Position = new Vector3(0, -0.41f, 0); // the rifle rests in the stand's cradle
         m.mg_SniperGuns = Enumerable.Range(1, RifleTable.Snipers.Count).Select(i => Rifle(turn, $"Sniper_{i}", Models.Sniper(i))).ToArray();
         m.mg_AssaultGuns = Enumerable.Range(1, RifleTable.Assaults.Count).Select(i => Rifle(turn, $"Assault_{i}", Models.Assault(i))).ToArray();
     }
