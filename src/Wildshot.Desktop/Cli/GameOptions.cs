@@ -1,0 +1,37 @@
+namespace Wildshot.Desktop.Cli;
+
+/// <summary>What the command line asked for, already checked: every value here is in range.</summary>
+internal sealed record GameOptions
+{
+    /// <summary>Scene to start in instead of the first scene of the game; null for the normal start.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Level 1..20 chosen before the first scene, as the level selection would; null for none.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Preferences database path; the settings file sits beside it.</summary>
+    public required string PrefsPath { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seconds of game time per frame; null uses the real frame time.</summary>
+    public float? FixedDt { get; init; }
+
+    /// <summary>Full path of the PNG written from the last frame; null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Width { get; init; } = OptionsParser.DefaultWidth;
+    public int Height { get; init; } = OptionsParser.DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+
+    /// <summary>Seed of the game's random stream; null keeps the engine's default seed.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Recording played back instead of the live mouse and keyboard; null for live input.</summary>
+    public string? InputFile { get; init; }
+
+    /// <summary>File every input event of the run is written to; null for none.</summary>
+    public string? RecordFile { get; init; }
+}

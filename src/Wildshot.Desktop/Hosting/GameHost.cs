@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Wildshot.Content;
+using Wildshot.Desktop.Cli;
+using Wildshot.Desktop.Input;
+using Wildshot.Engine;
+using Wildshot.Engine.Diagnostics;
+using Wildshot.Engine.Input;
+using Wildshot.Engine.Services;
+using Wildshot.Engine.Storage;
+using Wildshot.Game.Platform;
+
+namespace Wildshot.Desktop.Hosting;
+
+/// <summary>
+/// Start-up and shut-down of a run: developer log, preferences, settings and services, the seed, the
+/// game's build list and the chosen level, the input source, then the window and the first scene.
+/// </summary>
+internal static class GameHost
+{
+    /// <summary>Runs the game with checked options; returns the process exit code.</summary>
+    public static int Run(GameOptions options, TextWriter error)
+    {
+        var clock = Stopwatch.StartNew();
+        Log.Configure(Log.DefaultFilePath(), toStandardError: true);
+
+        // Read the recording before anything opens, so a bad file costs nothing.
+        ScriptedInputSource? playback = null;
+        if (options.InputFile is { } inputFile)
+        {
+            try
+            {
+                using var reader = new StreamReader(inputFile);
+                playback = new ScriptedInputSource(InputRecording.Parse(reader));
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"--input {inputFile}: {e.Message}");
+                return OptionsParser.UsageError;
+            }
+        }
+
+        using var prefs = SqlitePreferences.Open(options.PrefsPath);
+        PlayerPrefs.Use(prefs);
+        var settings = GameSettings.Load(PreferencesPaths.SettingsPathBeside(options.PrefsPath));
+        InstallServices(settings);
+        if (options.Seed is { } seed) GameRandom.Seed(seed);
+
+        var runtime = GameRuntime.Current;
+        WildshotGame.Install(runtime);
+        if (options.Scene == RenderCheckScene.Name) runtime.Scenes.AddToBuild(RenderCheckScene.Definition);
+        string start = options.Scene ?? WildshotGame.FirstScene;
+        if (runtime.Scenes.IndexOf(start) < 0)
+        {
+            error.WriteLine($"--scene: there is no scene '{start}'. The scenes are: {string.Join(", ", runtime.Scenes.BuildList.Select(d => d.Name))}.");
+            return OptionsParser.UsageError;
+        }
+        if (options.Level is { } level) WildshotGame.ChooseLevel(level);
+
+        runtime.Input.Source = playback ?? (IInputSource)new RaylibInput();
+        using var recorder = options.RecordFile is { } record ? InputRecorder.Start(record, runtime.Input) : null;
+
+        long setUp = clock.ElapsedMilliseconds;
+        using var window = new GameWindow(options, runtime);
+        window.Open();
+        long opened = clock.ElapsedMilliseconds;
+        runtime.Scenes.LoadSceneImmediate(start);
+        long loaded = clock.ElapsedMilliseconds;
+        Log.Write($"Started in scene '{start}' after {loaded} ms (set-up {setUp} ms, window and sound {opened - setUp} ms, scene {loaded - opened} ms).");
+        return window.Run();
+    }
+
+    static void InstallServices(GameSettings settings)
+    {
+        var launcher = new ProcessLauncher();
+        PlatformServices.Settings = settings;
+        PlatformServices.App = AppInfo.ForDesktop(settings.ProductName);
+        PlatformServices.Links = new XdgLinkOpener(launcher);
+        PlatformServices.Notifications = new LocalNotificationService(launcher);
+        // Adverts keep the game's local service: it reads only engine time and the game sets its presenter.
+    }
+}

@@ -1,0 +1,156 @@
+using Raylib_cs;
+using Wildshot.Desktop.Audio;
+using Wildshot.Desktop.Cli;
+using Wildshot.Desktop.Rendering;
+using Wildshot.Desktop.Ui;
+using Wildshot.Engine;
+using Wildshot.Engine.Diagnostics;
+using Wildshot.Game.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Wildshot.Desktop.Hosting;
+
+/// <summary>
+/// The window and its frame loop: each frame it hands the window size to the engine, runs one engine frame
+/// (which polls the input source), draws the cameras and then the interface, and presents. With
+/// --frames it stops after that many frames and can save the last one as a PNG.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    const string Title = "Wildshot";
+
+    readonly GameOptions _options;
+    readonly GameRuntime _runtime;
+    SceneRenderer? _scene;
+    UiPainter? _ui;
+    FontCache? _fonts;
+    RaylibAudioBackend? _audio;
+    bool _audioDeviceOpen;
+
+    public GameWindow(GameOptions options, GameRuntime runtime)
+    {
+        _options = options;
+        _runtime = runtime;
+    }
+
+    /// <summary>Opens the window and the sound device; the engine's screen size follows the window from here on.</summary>
+    public void Open()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindow(_options.Width, _options.Height, Title);
+        // Escape is the game's back and pause key, not a way out.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(OptionsParser.MinWidth, OptionsParser.MinHeight);
+        // Borderless over the whole monitor: no video mode change, and alt-tab behaves.
+        if (_options.Fullscreen) ToggleBorderlessWindowed();
+        if (_options.FixedDt is null)
+        {
+            int hz = GetMonitorRefreshRate(GetCurrentMonitor());
+            SetTargetFPS(hz > 0 ? hz : 60);
+        }
+        UpdateScreenSize();
+        if (GraphicsMemory.QueryMegabytes() is { } mb) Engine.Rendering.SystemInfo.GraphicsMemorySize = mb;
+        Log.Write($"Window {GetScreenWidth()}x{GetScreenHeight()}, graphics memory {Engine.Rendering.SystemInfo.GraphicsMemorySize} MB.");
+
+        _scene = new SceneRenderer();
+        _fonts = new FontCache();
+        _ui = new UiPainter(_fonts);
+        OpenAudio();
+    }
+
+    void OpenAudio()
+    {
+        if (_options.Mute)
+        {
+            Log.Write("Sound is muted (--mute); using the silent audio backend.");
+            return;
+        }
+        InitAudioDevice();
+        _audioDeviceOpen = IsAudioDeviceReady();
+        if (!_audioDeviceOpen)
+        {
+            Log.Write("No sound device is available; using the silent audio backend.");
+            return;
+        }
+        _audio = new RaylibAudioBackend();
+        _runtime.Audio.Backend = _audio;
+    }
+
+    /// <summary>Runs frames until the window closes or the frame count is reached; returns the process exit code.</summary>
+    public int Run()
+    {
+        int frames = 0;
+        int? limit = _options.Frames;
+        var notifications = new NotificationPump();
+        // Allocation is measured from the tenth frame on, after start-up work and first-use caches.
+        const int SettledFrame = 10;
+        long allocatedAtSettle = 0;
+        while (!WindowShouldClose())
+        {
+            if (frames == SettledFrame) allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
+            UpdateScreenSize();
+            float dt = _options.FixedDt ?? GetFrameTime();
+            _runtime.Tick(dt);
+            _audio?.Update();
+            notifications.Pump();
+
+            BeginDrawing();
+            // A scene without cameras (the splash) shows black behind its interface, not last frame's leftovers.
+            ClearBackground(Raylib_cs.Color.Black);
+            _ui!.Draw(behindScene: true);
+            _scene!.Draw(GetScreenWidth(), GetScreenHeight());
+            _ui.Draw();
+            EndDrawing();
+            frames++;
+
+            if (limit is { } n && frames >= n)
+            {
+                if (_options.ScreenshotPath is { } path) ScreenshotWriter.Save(path);
+                break;
+            }
+        }
+        if (_options.ScreenshotPath is { } p && limit is null && frames > 0) ScreenshotWriter.Save(p);
+        string perFrame = frames > SettledFrame
+            ? $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtSettle) / (frames - SettledFrame)} bytes allocated per frame after frame {SettledFrame}"
+            : "";
+        Log.Write($"Closed after {frames} frames in scene '{_runtime.Scenes.ActiveScene.Name}'{perFrame}.");
+        return 0;
+    }
+
+    void UpdateScreenSize()
+    {
+        var screen = _runtime.ScreenState;
+        screen.Width = Math.Max(1, GetScreenWidth());
+        screen.Height = Math.Max(1, GetScreenHeight());
+    }
+
+    public void Dispose()
+    {
+        if (_audio is not null)
+        {
+            _runtime.Audio.Backend = null!; // back to silence before the sounds go
+            _audio.Dispose();
+        }
+        if (_audioDeviceOpen) CloseAudioDevice();
+        _ui?.Dispose();
+        _fonts?.Dispose();
+        _scene?.Dispose();
+        if (IsWindowReady()) CloseWindow();
+    }
+
+    /// <summary>Shows due local notifications about once a second of real time.</summary>
+    sealed class NotificationPump
+    {
+        double _next;
+
+        public void Pump()
+        {
+            double now = GetTime();
+            if (now < _next) return;
+            _next = now + 1.0;
+            if (PlatformServices.Notifications is Engine.Services.LocalNotificationService local)
+                local.Deliver(PlatformServices.LocalNow());
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using Raylib_cs;
+using Wildshot.Engine.Diagnostics;
+using static Raylib_cs.Raylib;
+
+namespace Wildshot.Desktop.Ui;
+
+/// <summary>One loaded font at one size, with the glyph advances of Latin-1 kept on the managed side.</summary>
+internal sealed class FontFace : IGlyphMetrics
+{
+    const int TableSize = 256;
+    readonly float[] _advance = new float[TableSize];
+
+    public FontFace(Font font, bool builtIn)
+    {
+        Font = font;
+        BaseSize = Math.Max(1, font.BaseSize);
+        // The built-in pixel font needs air between glyphs; outline fonts carry their own.
+        SpacingPerPixel = builtIn ? 0.1f : 0f;
+        for (int c = 0; c < TableSize; c++) _advance[c] = LookUpAdvance(c);
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The pixel height the glyphs were rasterised at.</summary>
+    public int BaseSize { get; }
+
+    /// <summary>Extra space after each glyph, per pixel of font size.</summary>
+    public float SpacingPerPixel { get; }
+
+    /// <summary>Advance of a character in pixels at the given font size (spacing included).</summary>
+    public float Advance(char c, float fontSize)
+    {
+        float a = c < TableSize ? _advance[c] : LookUpAdvance(c);
+        return a * (fontSize / BaseSize) + SpacingPerPixel * fontSize;
+    }
+
+    /// <summary>Width in pixels of a run of text on one line.</summary>
+    public float Measure(ReadOnlySpan<char> text, float fontSize)
+    {
+        float w = 0f;
+        for (int i = 0; i < text.Length; i++) w += Advance(text[i], fontSize);
+        // No trailing spacing after the last glyph.
+        return text.Length > 0 ? w - SpacingPerPixel * fontSize : 0f;
+    }
+
+    unsafe float LookUpAdvance(int codepoint)
+    {
+        int index = GetGlyphIndex(Font, codepoint);
+        if (index < 0 || index >= Font.GlyphCount) return 0f;
+        int advance = Font.Glyphs[index].AdvanceX;
+        return advance != 0 ? advance : Font.Recs[index].Width;
+    }
+}
+
+/// <summary>
+/// The interface fonts: the system's sans-serif regular and bold (found with fc-match), loaded on first use
+/// at a few sizes and scaled from the nearest size at or above the one asked for. Falls back to raylib's
+/// built-in font when no font file is found.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    static readonly int[] Sizes = [24, 48, 96];
+    static readonly int[] Latin1 = BuildLatin1();
+
+    readonly FontFace?[,] _faces = new FontFace?[2, Sizes.Length];
+    readonly string?[] _files = new string?[2];
+    readonly bool[] _looked = new bool[2];
+    readonly Func<string, string?> _findFont;
+    FontFace? _builtIn;
+
+    public FontCache() : this(FontLocator.Find) { }
+
+    /// <summary>A cache that finds font files with the given lookup (fontconfig pattern to file path or null).</summary>
+    public FontCache(Func<string, string?> findFont) { _findFont = findFont; }
+
+    /// <summary>The face to draw text of the given pixel size with.</summary>
+    public FontFace Get(bool bold, float pixelSize)
+    {
+        int style = bold ? 1 : 0;
+        string? file = FileFor(style);
+        if (file is null) return BuiltIn();
+        int s = 0;
+        while (s < Sizes.Length - 1 && Sizes[s] < pixelSize) s++;
+        var face = _faces[style, s];
+        if (face is not null) return face;
+
+        var font = LoadFontEx(file, Sizes[s], Latin1, Latin1.Length);
+        if (!IsFontValid(font) || font.Texture.Id == 0)
+        {
+            Log.Warn($"Font {file} could not be loaded at {Sizes[s]} px; using the built-in font.");
+            _files[style] = null;
+            return BuiltIn();
+        }
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return _faces[style, s] = new FontFace(font, builtIn: false);
+    }
+
+    string? FileFor(int style)
+    {
+        if (!_looked[style])
+        {
+            _looked[style] = true;
+            _files[style] = _findFont(style == 1 ? "sans-serif:bold" : "sans-serif") ?? (style == 1 ? FileFor(0) : null);
+            if (_files[style] is null && style == 0) Log.Write("No sans-serif font found through fontconfig; using the built-in font.");
+        }
+        return _files[style];
+    }
+
+    FontFace BuiltIn() => _builtIn ??= new FontFace(GetFontDefault(), builtIn: true);
+
+    static int[] BuildLatin1()
+    {
+        // Printable ASCII and the printable part of Latin-1 (no control characters).
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        // Typographic marks that turn up in game texts: dashes, curly quotes, bullet, ellipsis, euro.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in _faces)
+            if (face is not null) UnloadFont(face.Font);
+        Array.Clear(_faces);
+    }
+}
