@@ -76,6 +76,9 @@ internal static class GameHost
         PlatformServices.App = AppInfo.ForDesktop(settings.ProductName);
         PlatformServices.Links = new XdgLinkOpener(launcher);
         PlatformServices.Notifications = new LocalNotificationService(launcher);
+        // Adverts show as on-screen house cards; a rewarded one pays only when its countdown runs out.
+        PlatformServices.Ads = new LocalAdvertisingService(() => Time.UnscaledTime,
+            new AdCardPresenter { CardPicture = Wildshot.Content.Art.Pictures.Loading, ButtonSkin = Wildshot.Content.Art.UiArt.ButtonDanger });
         // Adverts keep the game's local service: it reads only engine time and the game sets its presenter.
     }
 }
