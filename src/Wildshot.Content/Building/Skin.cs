@@ -38,7 +38,6 @@ public static class Skin
     public static Sprite? XRay => UiArt.IconXRay;
     public static Sprite? Check => UiArt.IconCheck;
     public static Sprite? Trophy => UiArt.IconTrophy;
-    public static Sprite? Glow => null;
 
     public static Sprite? SplashPicture => Pictures.Splash;
     public static Sprite? LoadingPicture => Pictures.Loading;

@@ -115,7 +115,9 @@ public static class MenuScene
     {
         var page = UiKit.Fill(canvas, "LevelSelection");
         var handler = page.AddComponent<LevelSelectionHandler>();
-        UiKit.FullImage(page, "Dim", null, new Color(0, 0, 0, 0.45f), raycast: true);
+        // The level selection covers the main page, which stays where it is behind it.
+        UiKit.FullImage(page, "Backdrop", Skin.MenuPicture, Color.White, raycast: true);
+        UiKit.FullImage(page, "Dim", null, new Color(0.02f, 0.05f, 0.03f, 0.55f));
         UiKit.Label(page, "Header", "SELECT MISSION", 72, Ink.Cream, Anchor.Top, new Vector2(0, -200), new Vector2(1200, 100), bold: true, outline: 4);
 
         var viewport = UiKit.Node(page, "Viewport", Anchor.Center, new Vector2(0, 130), new Vector2(1920, EntrySize.Y + 60));
@@ -177,7 +179,8 @@ public static class MenuScene
 
         // The selection button: switched on for open levels; it carries the entry's details and its animation.
         var select = UiKit.Node(entry, "Btn_Sel", Anchor.Center, Vector2.Zero, EntrySize);
-        var glow = UiKit.Image(select, "Glow", Skin.Glow, Skin.Glow is null ? new Color(1, 0.85f, 0.3f, 0.5f) : Color.White, Anchor.Center, Vector2.Zero, EntrySize + new Vector2(40, 40));
+        // A gold frame around the chosen entry; the card sprite's window keeps the picture visible.
+        var glow = UiKit.Image(select, "Glow", Skin.CardFrame, new Color(1, 0.82f, 0.25f, 1), Anchor.Center, Vector2.Zero, EntrySize + new Vector2(18, 18), sliced: true);
         glow.Enabled = false;
         var hit = select.AddComponent<Image>();
         hit.Color = new Color(0, 0, 0, 0);
