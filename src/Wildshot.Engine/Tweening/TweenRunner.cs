@@ -89,6 +89,7 @@ public sealed class TweenRunner
             dt -= e.Delay;
             e.Delay = 0f;
             e.Started = true;
+            ReplaceRivals(e);
             TweenApply.Begin(e);
         }
         else if (dt <= 0f)
@@ -126,6 +127,38 @@ public sealed class TweenRunner
         }
         TweenApply.Apply(e, e.Forward ? t : 1f - t);
     }
+
+    // A tween that begins takes over its property: running tweens of the same object that drive the same
+    // thing (a scale, a position, a shake, or a value feeding the same receiver) end where they are.
+    // Tweens still waiting for their delay are left alone, so a press effect can queue its bounce-back.
+    void ReplaceRivals(TweenEntry e)
+    {
+        if (CollectionsMarshal.GetValueRefOrNullRef(_perOwner, e.Owner!) <= 1) return;
+        foreach (var other in _running)
+            if (other != e && other.Alive && other.Started && other.Owner == e.Owner && Rivals(other, e)) Kill(other);
+    }
+
+    static bool Rivals(TweenEntry a, TweenEntry b)
+    {
+        var fa = Family(a.Kind);
+        if (fa != Family(b.Kind)) return false;
+        return fa switch
+        {
+            0 => a.OnUpdate is not null && a.OnUpdate.Equals(b.OnUpdate),
+            1 or 2 => (a.AxisMask & b.AxisMask) != 0,
+            _ => true,
+        };
+    }
+
+    // 0 value tweens, 1 moves, 2 scales, 3 punches, 4 shakes.
+    static int Family(TweenKind kind) => kind switch
+    {
+        TweenKind.Float or TweenKind.Vector2 or TweenKind.Vector3 or TweenKind.Color => 0,
+        TweenKind.Position or TweenKind.LocalPosition or TweenKind.MoveBy => 1,
+        TweenKind.Scale => 2,
+        TweenKind.PunchScale => 3,
+        _ => 4,
+    };
 
     // Ended entries leave the running list in one order-keeping pass and go back to the pool.
     void Compact()
