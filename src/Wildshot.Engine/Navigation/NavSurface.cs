@@ -1,0 +1,243 @@
+namespace Wildshot.Engine.Navigation;
+
+/// <summary>
+/// The baked walkable surface of a level, shared by every agent: a grid of ground cells (blocked where
+/// the ground is too steep, under obstacles grown by the agent radius, and in blocked areas such as
+/// water), landmark distances for fast long searches, and the terrain heights. One surface is current
+/// per runtime (<see cref="Current"/>); a scene bakes its own with <see cref="Bake"/>, which replaces it.
+/// Queries are main-thread only: they share scratch buffers and allocate nothing in steady state.
+/// </summary>
+public sealed class NavSurface
+{
+    sealed class Slot { public NavSurface? Surface; }
+
+    // Distance within which a path's start is moved onto the surface when it lies just off it.
+    const float StartSnapCells = 3f;
+
+    static GameRuntime? _slotOwner;
+    static Slot? _slot;
+
+    readonly NavGrid _grid;
+    readonly NavSearch _search;
+    readonly NavFunnel _funnel = new();
+    readonly int _largestPiece;
+    readonly int _cheapAreas;
+    int _budgetFrame = -1, _budgetUsed;
+
+    NavSurface(NavBakeSettings settings)
+    {
+        _grid = NavSurfaceBaker.BuildGrid(settings);
+        _search = new NavSearch(_grid, settings.AreaCosts);
+        _largestPiece = LargestPiece(_grid, out int walkable);
+        WalkableCellCount = walkable;
+        _search.Landmarks = NavLandmarks.Build(_grid, _search, settings.LandmarkCount, _largestPiece);
+        AgentRadius = settings.AgentRadius;
+        _cheapAreas = _search.CheapestAreas;
+    }
+
+    /// <summary>The current runtime's surface, or null until one is baked or installed.</summary>
+    public static NavSurface? Current => CurrentSlot.Surface;
+
+    static Slot CurrentSlot
+    {
+        get
+        {
+            // The runtime's system table is a dictionary; caching its slot keeps 500 agents' lookups cheap.
+            var rt = GameRuntime.Current;
+            if (!ReferenceEquals(rt, _slotOwner))
+            {
+                _slot = rt.GetSystem(_ => new Slot());
+                _slotOwner = rt;
+            }
+            return _slot!;
+        }
+    }
+
+    /// <summary>Bakes a surface from the settings and makes it the current runtime's surface.</summary>
+    public static NavSurface Bake(NavBakeSettings settings)
+    {
+        var surface = Build(settings);
+        Install(surface);
+        return surface;
+    }
+
+    /// <summary>Bakes a surface without installing it (to keep one baked surface across scene loads).</summary>
+    public static NavSurface Build(NavBakeSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return new NavSurface(settings);
+    }
+
+    /// <summary>Makes a surface (or none) the current runtime's surface; agents move onto it on their next frame.</summary>
+    public static void Install(NavSurface? surface) => CurrentSlot.Surface = surface;
+
+    /// <summary>Ground-plan corner of the baked rectangle with the smallest x and z (X = world x, Y = world z).</summary>
+    public Vector2 Origin => new(_grid.OriginX, _grid.OriginZ);
+
+    /// <summary>Size of the baked rectangle in metres (X along world x, Y along world z).</summary>
+    public Vector2 Size => new(_grid.CountX * _grid.CellSize, _grid.CountZ * _grid.CellSize);
+
+    /// <summary>Side of one cell in metres.</summary>
+    public float CellSize => _grid.CellSize;
+
+    /// <summary>Agent radius the surface was baked for, in metres.</summary>
+    public float AgentRadius { get; }
+
+    /// <summary>Number of open cells (any area).</summary>
+    public int WalkableCellCount { get; }
+
+    /// <summary>Number of landmark distance tables in use (0 when the cache is off).</summary>
+    public int LandmarkCount => _search.Landmarks?.Count ?? 0;
+
+    /// <summary>Path computations agents may start in one frame; later requests wait for a following frame (PathPending).</summary>
+    public int PathBudgetPerFrame { get; set; } = 64;
+
+    /// <summary>Terrain height in metres at a ground-plan point; outside the rectangle, the height at its nearest edge.</summary>
+    public float HeightAt(float x, float z) => _grid.Heights.HeightAt(x, z);
+
+    /// <summary>True when the ground under the point (y ignored) is open for the area mask.</summary>
+    public bool IsWalkable(Vector3 position, int areaMask = NavAreas.AllAreas)
+    {
+        int c = _grid.CellAt(Plan(position));
+        return c >= 0 && _grid.IsOpen(c, NavAreas.Filter(areaMask));
+    }
+
+    /// <summary>Area number of the ground under the point (y ignored); <see cref="NavAreas.NotWalkable"/> outside the rectangle.</summary>
+    public int AreaAt(Vector3 position)
+    {
+        int c = _grid.CellAt(Plan(position));
+        return c >= 0 ? _grid.Areas[c] : NavAreas.NotWalkable;
+    }
+
+    /// <summary>True when the straight line between the two points (y ignored) crosses only open ground of the mask.</summary>
+    public bool IsLineClear(Vector3 from, Vector3 to, int areaMask = NavAreas.AllAreas) =>
+        _grid.LineClear(Plan(from), Plan(to), NavAreas.Filter(areaMask));
+
+    /// <summary>
+    /// The walkable point of the mask nearest to source (straight-line distance to the ground point)
+    /// within maxDistance metres. Returns false, with an infinite position and distance, if there is none.
+    /// </summary>
+    public bool SamplePosition(Vector3 source, out NavHit hit, float maxDistance, int areaMask)
+    {
+        hit = NavHit.Miss;
+        if (!IsFinite(source) || !(maxDistance >= 0f)) return false;
+        if (!_grid.Nearest(Plan(source), source.Y, withHeight: true, maxDistance, NavAreas.Filter(areaMask), -1,
+                out int cell, out var p, out float d))
+            return false;
+        hit = new NavHit { Position = OnGround(p), Distance = d, Hit = true, Area = _grid.Areas[cell] };
+        return true;
+    }
+
+    /// <summary>
+    /// Computes a path from one point to another into a caller-owned path (whose buffers are reused).
+    /// The start may lie up to three cells off the surface; it is moved onto it. If the destination cannot be
+    /// reached (another piece of ground, blocked ground, outside), the path is Partial and ends at the reachable
+    /// point nearest to it, and the result is still true. False (status Invalid) only when the start is not
+    /// near the surface. Corners lie on the ground and every segment between them crosses open cells only.
+    /// </summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, NavPath path, int areaMask = NavAreas.AllAreas)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        path.Clear();
+        if (!IsFinite(from) || !IsFinite(to)) return false;
+        int mask = NavAreas.Filter(areaMask);
+        if (!SnapStart(Plan(from), mask, out int startCell, out var start)) return false;
+
+        var asked = Plan(to);
+        var goal = ClampToRect(asked);
+        int goalCell = _grid.CellAt(goal);
+        bool complete = Vector2.DistanceSquared(goal, asked) < 1e-4f;
+        int piece = _grid.Components[startCell];
+        if (!complete || !_grid.IsOpen(goalCell, mask) || _grid.Components[goalCell] != piece)
+        {
+            // The nearest cell of the start's own piece; the start's cell itself is always a candidate.
+            _grid.Nearest(goal, 0f, withHeight: false, float.PositiveInfinity, mask, piece, out goalCell, out goal, out _);
+            complete = false;
+        }
+
+        // A straight line over the cheapest ground is the best path there is; most open-field queries end here.
+        int cheap = mask & _cheapAreas;
+        if (goalCell == startCell || _grid.LineClear(start, goal, cheap))
+        {
+            path.Add(OnGround(start));
+            path.Add(OnGround(goal));
+        }
+        else
+        {
+            int reached = _search.FindPath(startCell, goalCell, mask);
+            if (reached != goalCell)
+            {
+                complete = false;
+                goal = _grid.CellCenter(reached);
+            }
+            _funnel.Pull(_grid, _search.Chain, start, goal, _search.CostsOrNull);
+            _funnel.Shortcut(_grid, cheap);
+            foreach (var c in _funnel.Corners) path.Add(OnGround(c));
+        }
+        path.Finish(complete ? NavPathStatus.Complete : NavPathStatus.Partial);
+        return true;
+    }
+
+    /// <summary>Moves a ground-plan point onto the surface within a distance; used by agents to stay on it.</summary>
+    internal bool Snap(Vector2 p, float maxDistance, int areaMask, out Vector2 onSurface)
+    {
+        int mask = NavAreas.Filter(areaMask);
+        int c = _grid.CellAt(p);
+        if (c >= 0 && _grid.IsOpen(c, mask)) { onSurface = p; return true; }
+        return _grid.Nearest(p, 0f, withHeight: false, maxDistance, mask, -1, out _, out onSurface, out _);
+    }
+
+    internal bool IsOpenAt(Vector2 p, int areaMask)
+    {
+        int c = _grid.CellAt(p);
+        return c >= 0 && _grid.IsOpen(c, NavAreas.Filter(areaMask));
+    }
+
+    internal float HeightAt(Vector2 p) => _grid.HeightAt(p);
+
+    /// <summary>Takes one path computation from this frame's budget (counted per frame of the current runtime).</summary>
+    internal bool TryTakePathBudget()
+    {
+        int frame = Time.FrameCount;
+        if (frame != _budgetFrame) { _budgetFrame = frame; _budgetUsed = 0; }
+        if (_budgetUsed >= PathBudgetPerFrame) return false;
+        _budgetUsed++;
+        return true;
+    }
+
+    bool SnapStart(Vector2 p, int mask, out int cell, out Vector2 start)
+    {
+        cell = _grid.CellAt(p);
+        if (cell >= 0 && _grid.IsOpen(cell, mask)) { start = p; return true; }
+        return _grid.Nearest(p, 0f, withHeight: false, StartSnapCells * _grid.CellSize, mask, -1, out cell, out start, out _);
+    }
+
+    Vector2 ClampToRect(Vector2 p)
+    {
+        float e = _grid.CellSize * 1e-3f;
+        return new Vector2(
+            Math.Clamp(p.X, _grid.OriginX + e, _grid.OriginX + _grid.CountX * _grid.CellSize - e),
+            Math.Clamp(p.Y, _grid.OriginZ + e, _grid.OriginZ + _grid.CountZ * _grid.CellSize - e));
+    }
+
+    Vector3 OnGround(Vector2 p) => new(p.X, _grid.HeightAt(p), p.Y);
+
+    static Vector2 Plan(Vector3 p) => new(p.X, p.Z);
+
+    static bool IsFinite(Vector3 p) => float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
+
+    static int LargestPiece(NavGrid grid, out int walkable)
+    {
+        var comp = grid.Components;
+        int pieces = 0;
+        foreach (var c in comp) if (c >= pieces) pieces = c + 1;
+        var sizes = new int[pieces];
+        walkable = 0;
+        foreach (var c in comp)
+            if (c >= 0) { sizes[c]++; walkable++; }
+        int best = -1;
+        for (int i = 0; i < pieces; i++)
+            if (best < 0 || sizes[i] > sizes[best]) best = i;
+        return best;
+    }
+}
