@@ -1,0 +1,66 @@
+namespace Wildshot.Content.Levels;
+
+/// <summary>
+/// The 20 levels. Difficulty rises with the number: more animals, farther away, more that charge,
+/// and the X-ray, wave and weak-point twists from level 4 on. Assault levels hold their waves.
+/// </summary>
+public static class LevelPlans
+{
+    static AnimalGroup G(string species, int count, Reaction reaction, float distance) => new(species, count, reaction, distance);
+
+    public static readonly IReadOnlyList<LevelPlan> All = new LevelPlan[]
+    {
+        new(1, "Forest", true, "Three deer graze by the lake. Take them down before they bolt into the woods.",
+            new[] { G("Deer", 3, Reaction.Flee, 110) }, StartSpot: 0),
+        new(2, "Safari", false, "Hyenas are circling the camp. Hold them off, wave after wave.",
+            new[] { G("Hyena", 3, Reaction.Charge, 60), G("Hyena", 4, Reaction.Charge, 60), G("Lion", 2, Reaction.Charge, 70) }),
+        new(3, "Forest", true, "A buffalo bull leads a small herd of deer. Bring down all five.",
+            new[] { G("Deer", 4, Reaction.Flee, 140), G("Buffalo", 1, Reaction.Charge, 160) }, StartSpot: 1),
+        new(4, "Desert", true, "Camels cross the dunes with a hyena on their trail. Use the X-ray scope to find their hearts.",
+            new[] { G("Camel", 3, Reaction.Flee, 170), G("Hyena", 1, Reaction.Charge, 150) }, XRay: true, StartSpot: 0),
+        new(5, "Safari", false, "A pride hunts in the tall grass. Survive every charge.",
+            new[] { G("Lion", 3, Reaction.Charge, 60), G("Cheetah", 3, Reaction.Charge, 70), G("Lion", 4, Reaction.Charge, 70) }),
+        new(6, "Desert", false, "Hyenas pour out of the canyon. Keep your rifle hot.",
+            new[] { G("Hyena", 4, Reaction.Charge, 60), G("Hyena", 5, Reaction.Charge, 60), G("Camel", 3, Reaction.Charge, 70) }),
+        new(7, "Safari", true, "Ride the track through the savanna. Zebras, a giraffe and a lion wait along the way.",
+            new[] { G("Zebra", 3, Reaction.Flee, 160), G("Giraffe", 1, Reaction.Flee, 200), G("Lion", 1, Reaction.Charge, 150) },
+            Vehicle: true, StartSpot: 0),
+        new(8, "Forest", true, "The deer come down to drink one by one. Take each as it appears.",
+            new[] { G("Deer", 4, Reaction.Flee, 180), G("Gorilla", 1, Reaction.Charge, 150) }, WaveBased: true, StartSpot: 2),
+        new(9, "Desert", false, "Buffalo stampede across the flats. Stand your ground.",
+            new[] { G("Buffalo", 3, Reaction.Charge, 60), G("Hyena", 4, Reaction.Charge, 60), G("Buffalo", 4, Reaction.Charge, 70) }),
+        new(10, "Safari", false, "Rhinos guard the waterhole. Break three charges.",
+            new[] { G("Rhinoceros", 3, Reaction.Charge, 70), G("Hippopotamus", 3, Reaction.Charge, 60), G("Rhinoceros", 4, Reaction.Charge, 70) }),
+        new(11, "Forest", true, "Buffalo and a crocodile hold the lake shore. Hit their weak points when they turn on you.",
+            new[] { G("Buffalo", 2, Reaction.Charge, 200), G("Crocodile", 1, Reaction.Charge, 170), G("Deer", 2, Reaction.Flee, 220) },
+            WeakPoints: true, StartSpot: 1),
+        new(12, "Desert", false, "The camel caravan has turned wild. Drive them back.",
+            new[] { G("Camel", 4, Reaction.Charge, 60), G("Hyena", 4, Reaction.Charge, 60), G("Camel", 5, Reaction.Charge, 70) }),
+        new(13, "Safari", true, "Two rhinos and their zebra escort. Use the X-ray scope to see through their hides.",
+            new[] { G("Rhinoceros", 2, Reaction.Charge, 230), G("Zebra", 3, Reaction.Flee, 250) }, XRay: true, StartSpot: 1),
+        new(14, "Desert", false, "Hyenas and buffalo, together. Hold the ridge.",
+            new[] { G("Hyena", 5, Reaction.Charge, 60), G("Buffalo", 4, Reaction.Charge, 70), G("Hyena", 6, Reaction.Charge, 70) }),
+        new(15, "Forest", true, "The forest is restless. Gorillas, buffalo and deer come out one at a time.",
+            new[] { G("Gorilla", 2, Reaction.Charge, 220), G("Buffalo", 2, Reaction.Charge, 260), G("Deer", 2, Reaction.Flee, 280) },
+            XRay: true, WaveBased: true, StartSpot: 2),
+        new(16, "Desert", false, "The dunes are alive with hunters. Last through every wave.",
+            new[] { G("Hyena", 6, Reaction.Charge, 70), G("Camel", 5, Reaction.Charge, 70), G("Hyena", 6, Reaction.Charge, 80) }),
+        new(17, "Safari", false, "The cats attack at dusk. Keep them off the vehicle.",
+            new[] { G("Cheetah", 5, Reaction.Charge, 70), G("Lion", 5, Reaction.Charge, 70), G("Hyena", 6, Reaction.Charge, 80) }),
+        new(18, "Forest", true, "Crocodiles, buffalo and hyenas at the lake. Find their weak points with the X-ray scope.",
+            new[] { G("Crocodile", 2, Reaction.Charge, 240), G("Buffalo", 2, Reaction.Charge, 280), G("Hyena", 2, Reaction.Charge, 300) },
+            XRay: true, WeakPoints: true, StartSpot: 0),
+        new(19, "Desert", false, "The last stand in the desert. Every animal charges.",
+            new[] { G("Buffalo", 6, Reaction.Charge, 70), G("Hyena", 7, Reaction.Charge, 80), G("Camel", 6, Reaction.Charge, 80) }),
+        new(20, "Safari", true, "The great hunt: ride the track and take every lion, cheetah, rhino, hippo and giraffe.",
+            new[] { G("Lion", 2, Reaction.Charge, 260), G("Cheetah", 2, Reaction.Charge, 300), G("Rhinoceros", 1, Reaction.Charge, 320),
+                    G("Hippopotamus", 1, Reaction.Charge, 280), G("Giraffe", 1, Reaction.Flee, 380) },
+            XRay: true, WeakPoints: true, Vehicle: true, StartSpot: 2),
+    };
+
+    /// <summary>The plan of a level number (1..20).</summary>
+    public static LevelPlan Of(int level) => All[level - 1];
+
+    /// <summary>The levels a theme scene hosts.</summary>
+    public static IEnumerable<LevelPlan> InTheme(string theme) => All.Where(p => p.Theme == theme);
+}
