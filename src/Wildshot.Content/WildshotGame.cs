@@ -8,7 +8,7 @@ public static class WildshotGame
     /// <summary>The scene a run starts in.</summary>
     public const string FirstScene = SplashScene.Name;
 
-    /// <summary>Registers the build list in order: index 0 the splash, 1 the loading scene, then the menu and the shop.</summary>
+    /// <summary>Registers the build list in order: index 0 the splash, 1 the loading scene, then the menu, the shop and the three theme scenes.</summary>
     public static void Install(GameRuntime runtime)
     {
         var scenes = runtime.Scenes;
@@ -16,6 +16,8 @@ public static class WildshotGame
         scenes.AddToBuild(new SceneDefinition(LoadingScene.Name, LoadingScene.Build));
         scenes.AddToBuild(new SceneDefinition(MenuScene.Name, MenuScene.Build));
         scenes.AddToBuild(new SceneDefinition(ShopScene.Name, ShopScene.Build));
+        foreach (var theme in ThemeScene.Names)
+            scenes.AddToBuild(new SceneDefinition(theme, scene => ThemeScene.Build(scene, theme)));
     }
 
     /// <summary>Chooses a level as the level selection does: writes the level number and its mode.</summary>
@@ -32,5 +34,13 @@ public static class WildshotGame
         LevelSelectionHandler._instance = null;
         FadeInOut._instance = null;
         GameVar.myScript = null;
+        Wildshot.Game.Level.GameManager._instance = null;
+        Wildshot.Game.Level.LevelManager._instance = null;
+        Wildshot.Game.Level.LevelInfo._instance = null;
+        Wildshot.Game.Level.TimerHandler._instance = null;
+        InGameUIHandler._instance = null;
+        Wildshot.Game.Cameras.CamShakeEffect.myScript = null;
+        Wildshot.Game.Creatures.CharacterAnimator._characterAnim = null;
+        Wildshot.Game.Creatures.DestroySceneObject.myScript = null;
     }
 }

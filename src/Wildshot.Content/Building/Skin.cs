@@ -38,6 +38,9 @@ public static class Skin
     public static Sprite? XRay => UiArt.IconXRay;
     public static Sprite? Check => UiArt.IconCheck;
     public static Sprite? Trophy => UiArt.IconTrophy;
+    public static Sprite? Reticle => UiArt.IconReticle;
+    public static Sprite? IconTarget => UiArt.IconReticle;
+    public static Sprite? MiniMapDisc => Wildshot.Content.InGame.HudArt.MiniMapDisc;
 
     public static Sprite? SplashPicture => Pictures.Splash;
     public static Sprite? LoadingPicture => Pictures.Loading;

@@ -89,11 +89,11 @@ public class SplashAndLoadingTests
     public void ASceneThatIsNotBuilt_IsLogged_AndTheLoadingSceneStays()
     {
         using var run = new GameRun();
-        StaticVariables._sSceneToLoad = "Forest";
+        StaticVariables._sSceneToLoad = "Tundra";
         run.Load("LoadingScene");
         run.Run(3f);
         Assert.Equal("LoadingScene", run.ActiveScene);
-        Assert.Contains(run.LogLines, l => l.Contains("'Forest'") && l.Contains("not in the build list"));
+        Assert.Contains(run.LogLines, l => l.Contains("'Tundra'") && l.Contains("not in the build list"));
     }
 
     [Fact]

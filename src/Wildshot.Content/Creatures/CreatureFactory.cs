@@ -1,0 +1,231 @@
+using Wildshot.Content.Art;
+using Wildshot.Content.Data;
+using Wildshot.Engine.Animation;
+using Wildshot.Engine.Physics;
+using Wildshot.Engine.Rendering;
+
+namespace Wildshot.Content.Creatures;
+
+/// <summary>
+/// Builds one animal of a species as a tree of scene objects (see <see cref="CreatureParts"/>), at the origin
+/// facing +Z. Tags and names follow the shot code's substring tests: trunk, neck, legs and tail are tagged
+/// "&lt;Prefix&gt;_Body", the head "&lt;Prefix&gt;_Head"; the organs are named "&lt;Name&gt;_Brain", "_Heart",
+/// "_Lungs" (so both "Brain" and the assault mode's "_Brain" match) and tagged "Brain", "Heart", "Lungs";
+/// weak points are named "WK_Neck", "WK_Shoulder", "WK_Flank" and tagged "&lt;Prefix&gt;_WeakPoint".
+/// The seed picks the markings, the side the animal falls on and the phase of its idle moves.
+/// </summary>
+public static class CreatureFactory
+{
+    /// <summary>How far from the wound the hit code puts the blood decal projector, in metres.</summary>
+    public const float BloodThrowDistance = 7f;
+
+    public const string BrainTag = "Brain", HeartTag = "Heart", LungsTag = "Lungs";
+
+    /// <summary>Names of the weak points, in the order of <see cref="CreatureParts.WeakPoints"/>.</summary>
+    public static readonly IReadOnlyList<string> WeakPointNames = ["WK_Neck", "WK_Shoulder", "WK_Flank"];
+
+    public static CreatureParts Build(Species species, int seed)
+    {
+        var info = SpeciesTable.Get(species);
+        var plan = BodyPlans.For(species);
+        var layout = new BodyLayout(plan);
+        var meshes = new CreatureMeshes(layout, new CoatPainter(info.Colors, plan.Pattern, seed), info.Name);
+
+        var normal = new Material(info.Name + "_Skin");
+        var xray = new Material(info.Name + "_XRay") { Color = new Color(0.62f, 0.86f, 1f, 0.3f), Transparent = true };
+        var organ = new Material(info.Name + "_Organ");
+        var marker = new Material(info.Name + "_WeakPoint") { Unlit = true };
+
+        var colliders = new List<Collider>();
+        var followers = new List<MeshRenderer>();
+        float d = plan.TrunkDepth, w = plan.TrunkWidth, lb = layout.TrunkLength;
+
+        var root = new GameObject(info.Name);
+        // The skin mesh on the root's first child: the X-ray view swaps this renderer's material.
+        var body = Part("Body", root.Transform, layout.BodyCentre, layout.BodyRotation, meshes.Trunk(), normal, null);
+        body.Tag = info.BodyTag;
+        colliders.Add(Box(body, Vector3.Zero, new Vector3(w * 0.92f, d * 0.9f, lb * 0.98f)));
+
+        var neck = Part("Neck", body.Transform, layout.NeckBase, layout.NeckRotation, meshes.Neck(), normal, followers);
+        neck.Tag = info.BodyTag;
+        float neckR = (plan.NeckBaseRadius + plan.NeckTipRadius) * 0.5f;
+        colliders.Add(Capsule(neck, new Vector3(0, plan.NeckLength * 0.5f, 0), neckR, plan.NeckLength + neckR));
+
+        var head = Part("Head", neck.Transform, layout.HeadPosition, layout.HeadRotation, meshes.Head(), normal, followers);
+        head.Tag = info.HeadTag;
+        float hl = plan.HeadLength, hh = plan.HeadHeight;
+        colliders.Add(Box(head, new Vector3(0, -hh * 0.05f, hl * 0.42f), new Vector3(plan.HeadWidth, hh, hl * 1.14f)));
+
+        var tail = new List<GameObject>();
+        var parent = body.Transform;
+        for (int i = 0; i < plan.TailSegments && plan.TailLength > 0f; i++)
+        {
+            var seg = Part("Tail" + (i + 1), parent, Vector3.Zero, Quaternion.Identity, meshes.TailSegment(i), normal, followers);
+            if (i == 0) { seg.Transform.Position = layout.TailBase; seg.Transform.Rotation = layout.TailRotation; }
+            else
+            {
+                seg.Transform.LocalPosition = new Vector3(0, layout.TailSegmentLength, 0);
+                float curl = plan.Gait == GaitStyle.Sprawl ? 0f : -12f;
+                seg.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, curl * MathUtil.Deg2Rad);
+            }
+            seg.Tag = info.BodyTag;
+            float r = MathF.Max(plan.TailRadius * (1f - 0.5f * i / plan.TailSegments), 0.03f);
+            colliders.Add(Capsule(seg, new Vector3(0, layout.TailSegmentLength * 0.5f, 0), r, layout.TailSegmentLength + r));
+            tail.Add(seg);
+            parent = seg.Transform;
+        }
+
+        var uppers = new Transform[4];
+        var lowers = new Transform[4];
+        var legObjects = new List<GameObject>();
+        for (int i = 0; i < 4; i++)
+        {
+            var leg = layout.Legs[i];
+            var up = Part($"Leg_{leg.Name}_Upper", body.Transform, leg.Joint, leg.UpperRotation, meshes.UpperLeg(leg), normal, followers);
+            var low = Part($"Leg_{leg.Name}_Lower", up.Transform, Vector3.Zero, Quaternion.Identity, meshes.LowerLeg(leg), normal, followers);
+            low.Transform.LocalPosition = new Vector3(0, -leg.UpperLength, 0);
+            low.Transform.Rotation = leg.LowerRotation;
+            up.Tag = low.Tag = info.BodyTag;
+            colliders.Add(Capsule(up, new Vector3(0, -leg.UpperLength * 0.5f, 0), leg.Radius * 1.2f, leg.UpperLength + leg.Radius));
+            colliders.Add(Capsule(low, new Vector3(0, -leg.LowerLength * 0.5f, 0), leg.Radius * 0.7f, leg.LowerLength));
+            uppers[i] = up.Transform;
+            lowers[i] = low.Transform;
+            legObjects.Add(up);
+        }
+
+        // Organs: inside the skull and the chest, hidden until the X-ray view shows one.
+        float brainR = hh * 0.24f;
+        var brain = Inner(info.Name + "_Brain", BrainTag, head.Transform, new Vector3(0, hh * 0.12f, hl * 0.16f), meshes.Brain(brainR), organ);
+        brain.AddComponent<SphereCollider>().Radius = brainR * 1.1f;
+        float heartR = d * 0.13f;
+        float chest = lb * 0.5f - d * 0.52f;
+        var heart = Inner(info.Name + "_Heart", HeartTag, body.Transform, new Vector3(0, -d * 0.14f, chest), meshes.Heart(heartR), organ);
+        heart.AddComponent<SphereCollider>().Radius = heartR * 1.15f;
+        var lungs = Inner(info.Name + "_Lungs", LungsTag, body.Transform, new Vector3(0, d * 0.07f, chest - d * 0.05f), meshes.Lungs(w * 0.36f, d * 0.26f, d * 0.32f), organ);
+        var lungBox = lungs.AddComponent<BoxCollider>();
+        lungBox.Size = new Vector3(w * 0.72f, d * 0.52f, d * 0.64f);
+
+        // Weak points: a target on both flanks, hidden until the level shows one.
+        var weak = new List<GameObject>();
+        float neckMid = plan.NeckBaseRadius + (plan.NeckTipRadius - plan.NeckBaseRadius) * 0.45f;
+        weak.Add(WeakPoint(WeakPointNames[0], info, neck.Transform, new Vector3(0, plan.NeckLength * 0.45f, 0), neckMid * 0.9f, MathF.Min(neckMid * 0.75f, d * 0.14f), meshes, marker));
+        foreach (var (name, t) in new[] { (WeakPointNames[1], 0.76f), (WeakPointNames[2], 0.3f) })
+        {
+            var ring = layout.TrunkRing(t);
+            weak.Add(WeakPoint(name, info, body.Transform, ring.Centre, ring.Rx, d * 0.16f, meshes, marker));
+        }
+
+        float scale = MathF.Max(0.6f, d / 0.5f);
+        var blood = BloodTemplates.Burst(root.Transform, scale);
+        var decal = BloodTemplates.Decal(root.Transform, 0.13f * scale, BloodThrowDistance, seed);
+
+        var animator = root.AddComponent<Animator>();
+        animator.SetInteger("AnimCount", 0);
+        var rig = root.AddComponent<CreatureRig>();
+        var (eatNeck, eatHead) = SolveGrazing(neck.Transform, head.Transform, new Vector3(0, -hh * 0.3f, hl * 1.0f));
+        float legLength = layout.Legs[0].Joint.Y;
+        rig.Configure(new CreatureRigSetup
+        {
+            Body = body.Transform, Neck = neck.Transform, Head = head.Transform, Tail = tail.Select(t => t.Transform).ToArray(),
+            UpperLegs = uppers, LowerLegs = lowers,
+            FrontLegs = layout.Legs.Select(l => l.Front).ToArray(), LegSides = layout.Legs.Select(l => l.Side).ToArray(),
+            Gait = plan.Gait, WalkSpeed = info.WalkSpeed, RunSpeed = info.RunSpeed,
+            WalkStride = legLength * 1.6f, RunStride = legLength * 3.4f, WalkSwing = plan.WalkSwing, RunSwing = plan.RunSwing,
+            Bob = plan.ShoulderHeight * 0.05f, Lunge = lb * 0.22f, EatNeck = eatNeck, EatHead = eatHead,
+            LyingHeight = w * 0.5f * 0.95f,
+            FallSide = (Noise.Hash(seed, 0, 77) & 1) == 0 ? 1f : -1f,
+            ClockOffset = Noise.Unit(seed, 1, 78) * 10f,
+        });
+        var skin = body.GetComponent<MeshRenderer>()!;
+        root.AddComponent<SkinMaterialFollower>().Link(skin, followers.ToArray());
+
+        return new CreatureParts
+        {
+            Species = species, Info = info, Plan = plan,
+            Root = root, Body = body, Skin = skin, NormalMaterial = normal, XRayMaterial = xray,
+            Animator = animator, Rig = rig,
+            Neck = neck, Head = head, Tail = tail, Legs = legObjects,
+            Brain = brain, Heart = heart, Lungs = lungs, WeakPoints = weak,
+            BloodPart = blood, HitBloodProjector = decal,
+            BodyColliders = colliders,
+            AgentRadius = MathF.Max(w, d) * 0.5f,
+            AgentHeight = MathF.Max(plan.ShoulderHeight, layout.HeadPosition.Y + plan.HeadHeight),
+        };
+    }
+
+    static GameObject Part(string name, Transform parent, Vector3 restPosition, Quaternion restRotation, Mesh mesh, Material material, List<MeshRenderer>? followers)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        // The root stands at the origin while it is built, so rest-frame poses are world poses here.
+        go.Transform.Position = restPosition;
+        go.Transform.Rotation = restRotation;
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Material = material;
+        followers?.Add(r);
+        return go;
+    }
+
+    static GameObject Inner(string name, string tag, Transform parent, Vector3 localPosition, Mesh mesh, Material material)
+    {
+        var go = new GameObject(name) { Tag = tag };
+        go.SetActive(false);
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.LocalPosition = localPosition;
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>().Material = material;
+        return go;
+    }
+
+    static GameObject WeakPoint(string name, SpeciesInfo info, Transform parent, Vector3 localPosition, float halfWidth, float radius, CreatureMeshes meshes, Material material)
+    {
+        var go = Inner(name, info.WeakPointTag, parent, localPosition, meshes.WeakPointMarker(radius, halfWidth), material);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f * (halfWidth + 0.04f), 2f * radius, 2f * radius);
+        return go;
+    }
+
+    static BoxCollider Box(GameObject go, Vector3 centre, Vector3 size)
+    {
+        var c = go.AddComponent<BoxCollider>();
+        c.Center = centre;
+        c.Size = size;
+        return c;
+    }
+
+    static CapsuleCollider Capsule(GameObject go, Vector3 centre, float radius, float height)
+    {
+        var c = go.AddComponent<CapsuleCollider>();
+        c.Center = centre;
+        c.Radius = radius;
+        c.Height = height;
+        return c;
+    }
+
+    /// <summary>
+    /// The neck and head turns (degrees, nose down, as the rig applies them) that bring the muzzle nearest the
+    /// ground while it stays ahead of the neck's root; smaller turns win among equally good ones.
+    /// </summary>
+    static (float Neck, float Head) SolveGrazing(Transform neck, Transform head, Vector3 muzzle)
+    {
+        var neckRest = neck.LocalRotation;
+        var headRest = head.LocalRotation;
+        float rootZ = neck.Position.Z;
+        const float Ground = 0.05f;
+        (float a, float b, float score) best = (0f, 0f, float.MaxValue);
+        for (float a = 0f; a <= 150f; a += 2.5f)
+        for (float b = 0f; b <= 80f; b += 5f)
+        {
+            neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a * MathUtil.Deg2Rad) * neckRest;
+            head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, b * MathUtil.Deg2Rad) * headRest;
+            var p = head.TransformPoint(muzzle);
+            if (p.Z < rootZ + 0.05f) continue;
+            float score = MathF.Abs(p.Y - Ground) + 0.0005f * (a + b);
+            if (score < best.score) best = (a, b, score);
+        }
+        neck.LocalRotation = neckRest;
+        head.LocalRotation = headRest;
+        return (best.a, best.b);
+    }
+}

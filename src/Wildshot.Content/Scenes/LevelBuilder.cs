@@ -1,0 +1,200 @@
+using Wildshot.Content.Creatures;
+using Wildshot.Content.Data;
+using Wildshot.Content.Levels;
+using Wildshot.Content.Worlds;
+using Wildshot.Engine.Navigation;
+using Wildshot.Engine.Rendering;
+using Wildshot.Game.Creatures;
+using Wildshot.Game.Level;
+
+namespace Wildshot.Content.Scenes;
+
+/// <summary>What one level object gives the scene: the object, its start point and its objective marker.</summary>
+public sealed record BuiltLevel(GameObject Level, Transform Start, GameObject? Objective);
+
+/// <summary>Builds a level object from its plan on a theme world: animals, escape point, start point, vehicle.</summary>
+public static class LevelBuilder
+{
+    const float EyeHeight = 1.7f;
+
+    /// <summary>A level hosted by another theme: an empty but valid level object, so the table has no gap.</summary>
+    public static BuiltLevel Empty(int level, GameObject root)
+    {
+        var go = Child(root, $"Level_{level}");
+        var info = go.AddComponent<LevelInfo>();
+        info.SniperInfo.mg_AnimalsObj = Child(go, "Animals");
+        var start = Child(go, "Start").Transform;
+        go.SetActive(false);
+        return new BuiltLevel(go, start, null);
+    }
+
+    public static BuiltLevel Build(LevelPlan plan, WorldInfo world, GameObject root)
+    {
+        var go = Child(root, $"Level_{plan.Level}");
+        var info = go.AddComponent<LevelInfo>();
+        info.SniperInfo.mb_XRayMode = plan.XRay;
+        info.SniperInfo.mb_WaveBased = plan.WaveBased;
+        info.SniperInfo.mb_WeakpointDino = plan.WeakPoints;
+
+        var spots = world.OpenSpots;
+        var startSpot = spots[Math.Clamp(plan.StartSpot, 0, spots.Count - 1)];
+        var startPos = startSpot.Position + new Vector3(0, EyeHeight, 0);
+        var used = new HashSet<int>();
+        var groupSpots = plan.Groups.Select(g => PickSpot(world, startSpot, g.Distance, used)).ToList();
+        var escape = Child(go, "EscapePoint").Transform;
+        escape.Position = Ground(world, FarthestSpot(world, startSpot.Position, groupSpots));
+
+        if (plan.Vehicle) startPos = AddVehicle(info, go, world, ref startSpot) + new Vector3(0, EyeHeight + 1.1f, 0);
+
+        var start = Child(go, "Start").Transform;
+        start.Position = startPos;
+        var firstTarget = groupSpots.Count > 0 ? groupSpots[0] : startSpot.Position + Vector3.UnitZ * 100;
+        var look = firstTarget - startPos;
+        start.Rotation = MathUtil.LookRotation(new Vector3(look.X, 0, look.Z), Vector3.UnitY);
+
+        GameObject? objective = null;
+        if (plan.Sniper)
+        {
+            var animals = Child(go, "Animals");
+            info.SniperInfo.mg_AnimalsObj = animals;
+            int n = 0;
+            for (int g = 0; g < plan.Groups.Count; g++)
+                for (int i = 0; i < plan.Groups[g].Count; i++)
+                    AddAnimal(animals, plan.Groups[g], world, groupSpots[g], i, Seeds.Animal(plan.Level, n++), escape);
+            objective = Marker($"Objective_{plan.Level}", Ground(world, firstTarget));
+        }
+        else
+        {
+            var waves = new List<Waves>();
+            for (int w = 0; w < plan.Groups.Count; w++)
+            {
+                var waveObj = Child(go, $"Wave_{w + 1}");
+                var animals = Child(waveObj, "Animals");
+                for (int i = 0; i < plan.Groups[w].Count; i++)
+                    AddAnimal(animals, plan.Groups[w], world, groupSpots[w], i, Seeds.Animal(plan.Level, w * 20 + i), escape);
+                var stand = Child(go, $"WavePos_{w + 1}").Transform;
+                stand.Position = Ground(world, Vector3.Lerp(startSpot.Position, groupSpots[w], 0.15f * w)) + new Vector3(0, EyeHeight, 0);
+                waveObj.SetActive(false);
+                waves.Add(new Waves { mg_WaveObj = waveObj, mg_AnimalsObj = animals, mt_PlayerPos = stand });
+            }
+            info.AssaultInfo.m_Waves = waves.ToArray();
+        }
+        info.SniperInfo.mg_AnimalsObj ??= Child(go, "Animals");
+        go.SetActive(false);
+        return new BuiltLevel(go, start, objective);
+    }
+
+    static void AddAnimal(GameObject parent, AnimalGroup group, WorldInfo world, Vector3 spot, int index, int seed, Transform escape)
+    {
+        var species = Enum.Parse<Species>(group.Species);
+        var parts = CreatureFactory.Build(species, seed);
+        var root = parts.Root;
+        root.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        // A loose herd around the spot, each on the walkable ground.
+        float angle = index * 2.39996f + seed * 0.37f;
+        float radius = 3f + 2.5f * MathF.Sqrt(index + 1);
+        var want = spot + new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
+        if (world.Surface.SamplePosition(want, out var hit, 15f, NavAreas.AllAreas)) want = hit.Position;
+        root.Transform.Position = Ground(world, want);
+        root.Transform.Rotation = MathUtil.FromEuler(0, (seed * 47) % 360, 0);
+
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.Speed = parts.Info.WalkSpeed;
+        agent.Radius = parts.AgentRadius;
+        agent.Acceleration = 8f;
+        agent.AngularSpeed = 240f;
+        agent.StoppingDistance = 0.2f; // well inside the 0.5 m at which a fleeing animal counts as escaped
+
+        var animal = root.AddComponent<AnimalBehaviour>();
+        animal.m_DinoBehaviour = group.Reaction == Reaction.Charge
+            ? AnimalBehaviour.e_AnimalBihaviour.AttacktoPlayer : AnimalBehaviour.e_AnimalBihaviour.RunAway;
+        // Most graze, some stroll: every herd is alive from the first frame.
+        animal.m_AnimalState = (seed % 3) switch { 0 => AnimalBehaviour.e_AnimalState.Eat, 1 => AnimalBehaviour.e_AnimalState.Walk, _ => AnimalBehaviour.e_AnimalState.Idle };
+        animal.mf_HealthVal = parts.Info.Health;
+        animal.mf_WalkSpeed = parts.Info.WalkSpeed;
+        animal.mf_RunSpeed = parts.Info.RunSpeed;
+        animal.mf_DistoAttack = parts.Info.AttackDistance;
+        animal.mt_TargetPos = escape;
+        animal.BloodPart = parts.BloodPart;
+        animal.obj_HitBloodProjector = parts.HitBloodProjector;
+        animal.mat_Normal = parts.NormalMaterial;
+        animal.mat_Transparancy = parts.XRayMaterial;
+        animal.mg_Brain = parts.Brain;
+        animal.mg_Heart = parts.Heart;
+        animal.mg_Lungs = parts.Lungs;
+        animal.mb_Brain = animal.mb_Heart = animal.mb_Lungs = true;
+        animal.mg_Wkpts = parts.WeakPoints.Select(w => (GameObject?)w).ToList();
+        root.AddComponent<MiniMapMarker>();
+    }
+
+    static Vector3 AddVehicle(LevelInfo info, GameObject level, WorldInfo world, ref WorldSpot startSpot)
+    {
+        var track = world.TrackWaypoints;
+        var from = track.Count > 0 ? track[0] : startSpot.Position;
+        var to = track.Count > world.TrackStraightEnd ? track[Math.Max(1, world.TrackStraightEnd)] : from + new Vector3(0, 0, 120);
+        var vehicle = Vehicle.Build();
+        vehicle.Transform.SetParent(level.Transform, worldPositionStays: false);
+        vehicle.Transform.Position = Ground(world, from);
+        var dir = to - from;
+        vehicle.Transform.Rotation = MathUtil.LookRotation(new Vector3(dir.X, 0, dir.Z), Vector3.UnitY);
+        var target = Child(level, "VehicleTarget").Transform;
+        target.Position = Ground(world, to);
+        var handler = vehicle.AddComponent<VehicleHandler>();
+        handler.mt_TargetPos = target;
+        handler.mf_Time = 60f;
+        vehicle.SetActive(false);
+        info.m_LevelType = LevelInfo.e_LevelType.Safari;
+        info.mg_SafariVehicle = vehicle;
+        return vehicle.Transform.Position;
+    }
+
+    // The open spot whose distance from the start best matches the wish, among those seen from the start.
+    static Vector3 PickSpot(WorldInfo world, WorldSpot start, float distance, HashSet<int> used)
+    {
+        int best = -1;
+        float bestErr = float.MaxValue;
+        foreach (int i in start.InView)
+        {
+            if (used.Contains(i)) continue;
+            float err = MathF.Abs(Vector3.Distance(world.OpenSpots[i].Position, start.Position) - distance);
+            if (err < bestErr) { bestErr = err; best = i; }
+        }
+        if (best < 0)
+            return Ground(world, start.Position + new Vector3(0, 0, distance));
+        used.Add(best);
+        return world.OpenSpots[best].Position;
+    }
+
+    static Vector3 FarthestSpot(WorldInfo world, Vector3 start, List<Vector3> groups)
+    {
+        var centre = groups.Count > 0 ? groups.Aggregate(Vector3.Zero, (a, b) => a + b) / groups.Count : start;
+        Vector3 best = centre;
+        float bestD = -1;
+        foreach (var s in world.OpenSpots)
+        {
+            float d = Vector3.Distance(s.Position, centre) + Vector3.Distance(s.Position, start) * 0.5f;
+            if (Vector3.Distance(s.Position, centre) > 90f && Vector3.Distance(s.Position, centre) < 260f && d > bestD) { bestD = d; best = s.Position; }
+        }
+        return bestD < 0 ? centre + new Vector3(120, 0, 0) : best;
+    }
+
+    static Vector3 Ground(WorldInfo world, Vector3 p) => new(p.X, world.HeightAt(p.X, p.Z), p.Z);
+
+    static GameObject Marker(string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = at + new Vector3(0, 6, 0);
+        go.AddComponent<MeshFilter>().Mesh = Vehicle.MarkerMesh;
+        go.AddComponent<MeshRenderer>().Material = new Material("Objective") { Color = new Color(1f, 0.8f, 0.2f, 1), Unlit = true };
+        go.AddComponent<Behaviours.Turntable>().DegreesPerSecond = 90f;
+        go.SetActive(false);
+        return go;
+    }
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return go;
+    }
+}

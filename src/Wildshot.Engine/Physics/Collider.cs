@@ -1,0 +1,102 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Wildshot.Engine.Physics;
+
+/// <summary>
+/// Base of every collision shape on a scene object. An enabled collider on an active object is in the
+/// physics world; a disabled one (or one on an inactive object) is removed at once and is invisible to
+/// ray casts, triggers and contacts. The object's tag, name and layer are read live by every query.
+/// <para>Without a <see cref="Rigidbody"/> on the object or a parent the collider is static; it turns
+/// kinematic the first time its transform moves, and then follows the transform on every fixed step.</para>
+/// <para>Scale: the object's lossy scale is applied to the shape size when the shape is built; a later
+/// scale change is noticed by the fixed step (or <see cref="Physics.SyncTransforms"/>) and rebuilds the shape.
+/// Colliders attached to a rigidbody keep the scale and offset they had when attached, until <see cref="Refresh"/>.</para>
+/// </summary>
+public abstract class Collider : Component
+{
+    bool _isTrigger;
+
+    internal PhysicsWorld? World;
+    /// <summary>Fresh for every registration, so a re-enabled collider starts new trigger pairs.</summary>
+    internal int Id;
+    internal bool Registered, Queued, ShapeDirty = true;
+    internal ColliderShape? Shape;
+    internal RayProxy? Proxy;
+    /// <summary>The Jitter body that carries the shape: the collider's own, or its rigidbody's.</summary>
+    internal RigidBody? Body;
+    /// <summary>The collider's own body while it is static or kinematic (kept while disabled, for reuse).</summary>
+    internal RigidBody? OwnBody;
+    internal Rigidbody? AttachedTo;
+    internal Rigidbody? ShapeBuiltFor;
+    internal Vector3 BuiltScale;
+    internal Matrix4x4 SyncedPose;
+    internal int StandaloneSlot = -1;
+    internal bool MovedThisStep, Moving;
+    internal Vector3 TargetPosition;
+    internal Quaternion TargetRotation;
+
+    /// <summary>A trigger reports enter and exit events and never blocks bodies; rays skip it unless asked.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger == value) return; _isTrigger = value; Invalidate(); }
+    }
+
+    /// <summary>The rigidbody this collider moves with, or null for a static or kinematic collider.</summary>
+    public Rigidbody? AttachedRigidbody => AttachedTo;
+
+    /// <summary>Rebuilds the shape from the current settings, scale and attachment at the next physics query or step.</summary>
+    public void Refresh() => Invalidate();
+
+    protected override void OnEnable() => PhysicsWorld.Current.Register(this);
+    protected override void OnDisable() => World?.Unregister(this);
+    protected override void OnDestroy() => World?.Release(this);
+
+    /// <summary>Marks the shape for a rebuild (a size, centre or trigger setting changed).</summary>
+    protected void Invalidate()
+    {
+        ShapeDirty = true;
+        World?.MarkDirty(this);
+    }
+
+    /// <summary>True for colliders that never join a rigidbody (the character mover).</summary>
+    internal virtual bool AlwaysStandalone => false;
+
+    /// <summary>True for colliders that stay upright whatever the object's rotation (the character mover).</summary>
+    internal virtual bool Upright => false;
+
+    /// <summary>True for colliders whose own body is kinematic from the start (moved every step, or a trigger).</summary>
+    internal virtual bool StartsKinematic => _isTrigger;
+
+    /// <summary>The primitive in the collider's own axes, scaled, centred on the collider's origin.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 absScale);
+
+    /// <summary>The shape centre in the collider's own axes, scaled.</summary>
+    internal abstract Vector3 ScaledCenter(Vector3 scale);
+
+    /// <summary>The nearest live rigidbody on this object or a parent, in the same world.</summary>
+    internal Rigidbody? FindRigidbody()
+    {
+        if (AlwaysStandalone) return null;
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is { IsActiveAndEnabled: true } && (rb.World is null || rb.World == World)) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>True while the object (or a parent) waits for its end-of-frame destruction.</summary>
+    internal bool IsGoingAway
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.GameObject.DestroyQueued) return true;
+            return false;
+        }
+    }
+
+    internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+}

@@ -1,0 +1,15 @@
+namespace Wildshot.Game.Creatures;
+
+/// <summary>Destroys the listed objects every time its own object is enabled.</summary>
+public class DestroySceneObject : Component
+{
+    public GameObject?[] DelObj = Array.Empty<GameObject?>();
+    public static DestroySceneObject? myScript;
+
+    protected override void Awake() => myScript = this;
+
+    protected override void OnEnable()
+    {
+        foreach (var o in DelObj) GameObject.Destroy(o);
+    }
+}

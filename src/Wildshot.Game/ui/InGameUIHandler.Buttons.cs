@@ -1,0 +1,83 @@
+using Wildshot.Game.Level;
+
+namespace Wildshot.Game.UI;
+
+// Every in-game button passes its own object name.
+public partial class InGameUIHandler
+{
+    /// <summary>The handler of every in-game button; a name it does not know does nothing.</summary>
+    public void OnBtnClick(string _str)
+    {
+        var game = GameManager._instance;
+        switch (_str)
+        {
+            case "Btn_Begin":
+                game?.Disable_Objective();
+                LevelManager._instance?.Enable_Level();
+                if (FadeInOut._instance is { } fade && fade) StartCoroutine(fade.Call_Fade(0.01f));
+                break;
+            case "Btn_Pause":
+                // Only a match in play pauses: pausing an ended match would let Resume put it back in play.
+                if (game == null || game.m_GameState != GameManager.e_GameState.GamePlay) break;
+                game.m_GameState = GameManager.e_GameState.Pause;
+                mg_Pause?.SetActive(true);
+                AdManager.Instance?.ShowInterstitial();
+                Time.TimeScale = 0f;
+                break;
+            case "Btn_Resume":
+                if (game == null || game.m_GameState != GameManager.e_GameState.Pause) break;
+                Time.TimeScale = 1f;
+                game.m_GameState = GameManager.e_GameState.GamePlay;
+                mg_Pause?.SetActive(false);
+                break;
+            case "Btn_PauseRetry":
+                if (game == null || game.m_GameState != GameManager.e_GameState.Pause) break;
+                AdManager.Instance?.ShowInterstitial();
+                Time.TimeScale = 1f;
+                mg_Pause?.SetActive(false);
+                game.m_GameState = GameManager.e_GameState.LF;
+                Show_LF();
+                break;
+            case "Btn_NextLevel":
+                AdManager.Instance?.ShowInterstitial();
+                Time.TimeScale = 1f;
+                StaticVariables.mb_ShowLevelsel = true;
+                StaticVariables._sSceneToLoad = "0_Menu";
+                GameRuntime.Current.Scenes.LoadScene("LoadingScene");
+                break;
+            case "Btn_LFRetry":
+                AdManager.Instance?.ShowInterstitial();
+                StaticVariables._sSceneToLoad = "Upgrade";
+                GameRuntime.Current.Scenes.LoadScene("LoadingScene");
+                break;
+            case "Btn_Menu":
+                Time.TimeScale = 1f;
+                AdManager.Instance?.ShowInterstitial();
+                StaticVariables._sSceneToLoad = "0_Menu";
+                GameRuntime.Current.Scenes.LoadScene("LoadingScene");
+                break;
+            case "Btn_AssaultReload":
+                game?.Call_AssaultReload();
+                break;
+            case "Btn_SniperTuto":
+                Show_Tuto(0, false);
+                break;
+            case "Btn_AssaultTuto":
+                Show_Tuto(1, false);
+                break;
+            case "Btn_XRay":
+                Press_XRay();
+                break;
+            case "Btn_FreeCash":
+                if (AdManager.Instance is { } ads) { ads.ShowRewarded(); ads.rewardType = 1; }
+                break;
+            case "Btn_MG":
+                AdManager.Instance?.Moregames();
+                break;
+            case "Btn_DbleReward":
+            case "Btn_FShare":
+            case "Btn_FreeGifts":
+                break;
+        }
+    }
+}
