@@ -1,0 +1,78 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Wildshot.Game.Menus;
+using Wildshot.Content;
+using Wildshot.Content.Creatures;
+using Wildshot.Content.Data;
+using Wildshot.Engine;
+using Wildshot.Engine.Navigation;
+using Wildshot.Engine.Storage;
+using Wildshot.Game.Creatures;
+using Wildshot.Game.Level;
+using Wildshot.Game.State;
+using Wildshot.Game.UI;
+
+namespace Wildshot.Benchmarks;
+
+/// <summary>Whole frames of real theme scenes: every component, the physics step and the agents.</summary>
+[MemoryDiagnoser]
+public class LevelBenchmarks
+{
+    static void StartLevel(int level)
+    {
+        GameRuntime.Reset();
+        Wildshot.Engine.Diagnostics.Log.Configure(null, toStandardError: false);
+        PlayerPrefs.Use(new InMemoryPreferences());
+        WildshotGame.ResetRun();
+        WildshotGame.Install(GameRuntime.Current);
+        WildshotGame.ChooseLevel(level);
+        GameRuntime.Current.Scenes.LoadSceneImmediate(UpgradeManager.ThemeOf(level)!);
+        for (int i = 0; i < 40; i++) GameRuntime.Current.Tick(1f / 60f);
+        InGameUIHandler._instance!.OnBtnClick("Btn_Begin");
+        for (int i = 0; i < 300; i++) GameRuntime.Current.Tick(1f / 60f);
+    }
+
+    [GlobalSetup(Target = nameof(Frame_BusiestSniperLevel))]
+    public void SetupBusiest() => StartLevel(20);
+
+    /// <summary>Level 20: seven animals, the vehicle, X-ray and weak points, on the safari world.</summary>
+    [Benchmark]
+    public void Frame_BusiestSniperLevel() => GameRuntime.Current.Tick(1f / 60f);
+}
+
+/// <summary>Many roaming animals on one theme world: how the frame grows with their number.</summary>
+[MemoryDiagnoser]
+public class RoamingBenchmarks
+{
+    [Params(50, 500)]
+    public int Animals;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameRuntime.Reset();
+        Wildshot.Engine.Diagnostics.Log.Configure(null, toStandardError: false);
+        PlayerPrefs.Use(new InMemoryPreferences());
+        WildshotGame.ResetRun();
+        var world = Wildshot.Content.Worlds.ThemeWorld.Build("Forest", 1101);
+        var surface = NavSurface.Current!;
+        var species = new[] { Species.Deer, Species.Buffalo, Species.Gorilla, Species.Hyena };
+        for (int i = 0; i < Animals; i++)
+        {
+            var parts = CreatureFactory.Build(species[i % species.Length], i);
+            var spot = world.OpenSpots[i % world.OpenSpots.Count].Position + new Vector3((i * 7) % 23 - 11, 0, (i * 13) % 19 - 9);
+            if (surface.SamplePosition(spot, out var hit, 20f, NavAreas.AllAreas)) spot = hit.Position;
+            parts.Root.Transform.Position = spot;
+            var agent = parts.Root.AddComponent<NavMeshAgent>();
+            agent.Speed = parts.Info.WalkSpeed;
+            var a = parts.Root.AddComponent<AnimalBehaviour>();
+            a.m_AnimalState = AnimalBehaviour.e_AnimalState.Walk;
+            a.mf_WalkSpeed = parts.Info.WalkSpeed;
+            a.mf_RunSpeed = parts.Info.RunSpeed;
+        }
+        for (int i = 0; i < 300; i++) GameRuntime.Current.Tick(1f / 60f);
+    }
+
+    [Benchmark]
+    public void Frame_RoamingAnimals() => GameRuntime.Current.Tick(1f / 60f);
+}
