@@ -64,7 +64,7 @@ internal sealed class CharacterMotor
                 && Sweep(pos, -Vector3.UnitY, cc.StepOffset + _skin, out float lam, out var n) && n.Y >= _cosSlope)
             {
                 // Walking down a slope or off a low ledge: stay on the ground instead of hopping.
-                pos.Y -= MathF.Max(0f, lam - _skin);
+                pos.Y -= Travel(lam, -Vector3.UnitY, n, cc.StepOffset + _skin, mayBackOff: true);
                 flags |= CollisionFlags.Below;
             }
             KeepAboveTerrain(ref pos, ref flags);

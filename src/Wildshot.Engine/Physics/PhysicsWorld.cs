@@ -19,6 +19,9 @@ namespace Wildshot.Engine.Physics;
 /// Disabling a collider, deactivating or destroying its object removes it at once; while the world steps,
 /// removals wait until the step is over. Ray casts see transform changes made since the last step only after
 /// the next step or <see cref="SyncTransforms"/>.
+/// <para>Moving colliders: a solid kinematic collider is given the velocity that carries it to its transform
+/// during the step (so it pushes dynamic bodies); the solver meets it where it was at the start of the step.
+/// A moving trigger is put at its transform before the step, so what it reached is reported in that same step.</para>
 /// </summary>
 public sealed class PhysicsWorld : IFixedStepSystem
 {

@@ -78,18 +78,18 @@ public sealed class Rigidbody : Component
     /// </summary>
     public float MaxAngularVelocity { get => _maxAngularVelocity; set => _maxAngularVelocity = MathF.Max(0f, value); }
 
-    /// <summary>World velocity in m/s.</summary>
+    /// <summary>World velocity in m/s. A kinematic body's velocity comes from its transform's motion; setting it has no effect.</summary>
     public Vector3 Velocity
     {
         get => Body is { IsValid: true } b ? b.Velocity : _velocity;
-        set { _velocity = value; if (Body is { IsValid: true } b) b.Velocity = value; }
+        set { _velocity = value; if (Body is { IsValid: true } b && !_isKinematic) b.Velocity = value; }
     }
 
-    /// <summary>World angular velocity in rad/s.</summary>
+    /// <summary>World angular velocity in rad/s (kinematic bodies: as <see cref="Velocity"/>).</summary>
     public Vector3 AngularVelocity
     {
         get => Body is { IsValid: true } b ? b.AngularVelocity : _angularVelocity;
-        set { _angularVelocity = value; if (Body is { IsValid: true } b) b.AngularVelocity = value; }
+        set { _angularVelocity = value; if (Body is { IsValid: true } b && !_isKinematic) b.AngularVelocity = value; }
     }
 
     /// <summary>True while the solver has put the body to sleep (it wakes when touched, moved or pushed).</summary>
@@ -153,8 +153,11 @@ public sealed class Rigidbody : Component
         b.EnableCcd = _continuous;
         Body = b;
         ApplyDamping();
-        b.Velocity = _velocity;
-        b.AngularVelocity = _angularVelocity;
+        if (!_isKinematic)
+        {
+            b.Velocity = _velocity;
+            b.AngularVelocity = _angularVelocity;
+        }
         SyncedPose = Transform.LocalToWorld;
         return b;
     }

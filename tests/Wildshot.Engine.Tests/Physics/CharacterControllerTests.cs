@@ -83,7 +83,6 @@ public class CharacterControllerTests
         Assert.InRange(feet.Z, 2.5f, 3.01f); // kept moving along the wall
         Assert.True((p.Mover.CollisionFlags & CollisionFlags.Sides) != 0);
         Assert.True(p.Mover.IsGrounded);
-        Assert.True(Physics.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, out _) is var _); // world still answers
     }
 
     [Fact]
@@ -141,6 +140,9 @@ public class CharacterControllerTests
 
         Assert.Equal(CollisionFlags.None, p.Mover.Move(new Vector3(1, 0, 0)));
         Assert.Equal(before, p.Transform.Position);
-        Assert.True(Physics.Raycast(new Vector3(-5, 1, 0), Vector3.UnitX, out var hit, 10f) == false || hit.Collider is not CharacterController);
+        Assert.False(Physics.Raycast(new Vector3(-5, 1, 0), Vector3.UnitX, out _, 10f));
+        p.Mover.Enabled = true;
+        Assert.True(Physics.Raycast(new Vector3(-5, 1, 0), Vector3.UnitX, out var hit, 10f));
+        Assert.Same(p.Mover, hit.Collider);
     }
 }
