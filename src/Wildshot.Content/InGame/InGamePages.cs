@@ -161,7 +161,7 @@ public static class InGamePages
 
     static Slider ZoomSlider(GameObject page)
     {
-        var root = UiKit.Node(page, "ZoomSlider", Anchor.Right, new Vector2(-90, -30), new Vector2(70, 420));
+        var root = UiKit.Node(page, "ZoomSlider", Anchor.Right, new Vector2(-90, 90), new Vector2(70, 420));
         UiKit.Image(root, "Track", Skin.StatFrame, Color.White, Anchor.Center, Vector2.Zero, new Vector2(40, 420), sliced: true, raycast: true);
         // The slider moves these by their anchors: the fill spans 0..value, the handle sits at value.
         var fill = UiKit.Image(root, "Fill", Skin.StatFill, Color.White, Anchor.Center, Vector2.Zero, Vector2.Zero, sliced: true);
