@@ -128,19 +128,25 @@ public static class InGamePages
         ui.Text_ShotName = shot;
 
         // Controls on the right: fire, zoom slider, X-ray with its gauge; the assault reload and zoom buttons share the spot.
-        var fire = UiKit.Button(page, "Btn_Fire", Skin.ButtonDanger, Anchor.BottomRight, new Vector2(-190, 190), new Vector2(230, 230), null, "FIRE", 48).GameObject;
-        Slide(fire, TweenHandler.e_SlideFrom.Right, 0.05f);
-        var slider = ZoomSlider(page);
+        // Holders carry the slide-in so that controls switched on later by the game are hidden with the page.
+        var right = UiKit.Fill(page, "RightControls");
+        Slide(right, TweenHandler.e_SlideFrom.Right, 0.05f);
+        var left = UiKit.Fill(page, "LeftControls");
+        Slide(left, TweenHandler.e_SlideFrom.Left, 0.05f);
+        var top = UiKit.Fill(page, "TopRightControls");
+        Slide(top, TweenHandler.e_SlideFrom.Up, 0.1f);
+        var fire = UiKit.Button(right, "Btn_Fire", Skin.ButtonDanger, Anchor.BottomRight, new Vector2(-190, 190), new Vector2(230, 230), null, "FIRE", 48).GameObject;
+        var slider = ZoomSlider(right);
         ui.mg_Slider = slider.GameObject;
         slider.GameObject.SetActive(false); // the play area shows the slider or the zoom button by mode
-        var zoom = UiKit.Button(page, "Btn_Zoom", Skin.ButtonRound, Anchor.BottomRight, new Vector2(-420, 150), new Vector2(140, 140), null, "ZOOM", 30).GameObject;
+        var zoom = UiKit.Button(right, "Btn_Zoom", Skin.ButtonRound, Anchor.BottomRight, new Vector2(-420, 150), new Vector2(140, 140), null, "ZOOM", 30).GameObject;
         ui.mg_BtnZoom = zoom;
         zoom.SetActive(false);
-        var reload = UiKit.Button(page, "Btn_AssaultReload", Skin.ButtonRound, Anchor.BottomRight, new Vector2(-190, 420), new Vector2(130, 130), Click(ui), "R", 50).GameObject;
+        var reload = UiKit.Button(right, "Btn_AssaultReload", Skin.ButtonRound, Anchor.BottomRight, new Vector2(-190, 420), new Vector2(130, 130), Click(ui), "R", 50).GameObject;
         reload.SetActive(false);
-        ui.Text_BulletCount = UiKit.Label(page, "Text_BulletCount", "", 44, Ink.Cream, Anchor.BottomRight, new Vector2(-190, 520), new Vector2(240, 60), bold: true, outline: 2);
+        ui.Text_BulletCount = UiKit.Label(right, "Text_BulletCount", "", 44, Ink.Cream, Anchor.BottomRight, new Vector2(-190, 520), new Vector2(240, 60), bold: true, outline: 2);
 
-        var xray = UiKit.Button(page, "Btn_XRay", Skin.ButtonRound, Anchor.BottomLeft, new Vector2(170, 190), new Vector2(170, 170), Click(ui), icon: Skin.XRay, iconSize: 110).GameObject;
+        var xray = UiKit.Button(left, "Btn_XRay", Skin.ButtonRound, Anchor.BottomLeft, new Vector2(170, 190), new Vector2(170, 170), Click(ui), icon: Skin.XRay, iconSize: 110).GameObject;
         var gauge = UiKit.Image(xray, "im_XRayFill", null, new Color(0.35f, 0.85f, 1f, 0.9f), Anchor.Center, Vector2.Zero, new Vector2(200, 200));
         gauge.Type = ImageType.Filled;
         gauge.FillMethod = FillMethod.Radial360;
@@ -151,7 +157,7 @@ public static class InGamePages
         UiKit.Label(xray, "Key", "X", 28, Ink.Muted, Anchor.Bottom, new Vector2(0, -20), new Vector2(60, 40), bold: true);
         xray.SetActive(false);
 
-        var miniMap = UiKit.Image(page, "MiniMap", Skin.MiniMapDisc, new Color(1, 1, 1, 0.85f), Anchor.TopRight, new Vector2(-150, -150), new Vector2(240, 240)).GameObject;
+        var miniMap = UiKit.Image(top, "MiniMap", Skin.MiniMapDisc, new Color(1, 1, 1, 0.85f), Anchor.TopRight, new Vector2(-150, -150), new Vector2(240, 240)).GameObject;
         miniMap.AddComponent<MiniMap>();
         miniMap.SetActive(false);
 
