@@ -4,7 +4,7 @@ namespace Wildshot.Content.Worlds;
 
 /// <summary>Sky, fog and light of a theme, as the scene-wide render settings take them.</summary>
 /// <param name="FogDensity">Per metre; visibility is exp(-(density × distance)²), so 0.0038 leaves about a tenth at 400 m.</param>
-public sealed record Atmosphere(
+internal sealed record Atmosphere(
     Color SkyTop,
     Color SkyHorizon,
     Color Fog,

@@ -41,8 +41,6 @@ internal sealed class WorldSite
     /// <summary>Instances placed per prop kind name.</summary>
     public IReadOnlyDictionary<string, int> Counts => _counts;
 
-    public int Seed => Theme.Seed;
-
     /// <summary>A fresh draw stream for the next scatter step (streams follow the order of the calls).</summary>
     public WorldRandom NextStream() => new(Theme.Seed, _stream++);
 
@@ -85,8 +83,9 @@ internal sealed class WorldSite
     }
 
     /// <summary>
-    /// Places one instance with its renderer, its colliders, its walking obstacles and its footprint. The prop
-    /// sinks until every blocking part's base is under the lowest ground beneath it, so nothing floats on a slope.
+    /// Places one instance with its renderer, its colliders, its walking obstacles, its footprint and its sight
+    /// volumes. An upright prop sinks until every blocking part's base is under the lowest ground beneath it; one
+    /// lying along the slope sinks until its lowest box corners are under the ground; so nothing floats.
     /// </summary>
     public GameObject Place(PropKind kind, int variant, Vector2 p, float yaw, float scale)
     {

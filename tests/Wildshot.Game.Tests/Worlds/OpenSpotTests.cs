@@ -69,7 +69,9 @@ public class OpenSpotTests
     public void ThroughAScope_EachSpotShowsTheFirstOneItSees(string theme)
     {
         var world = Worlds.Fresh(theme);
+        // Set WILDSHOT_PREVIEW_DIR to a folder outside the repository to keep the pictures for a look.
         var dir = Environment.GetEnvironmentVariable("WILDSHOT_PREVIEW_DIR");
+        if (dir is not null) SaveMap(world, dir);
         foreach (var (spot, i) in world.OpenSpots.Select((s, i) => (s, i)).Take(6))
         {
             var eye = spot.Position + new Vector3(0, 1.7f, 0);
@@ -84,5 +86,18 @@ public class OpenSpotTests
                 File.WriteAllBytes(Path.Combine(dir, $"{theme}-spot{i}.png"), WorldPreview.Perspective(eye, target, 640, 360).ToPng());
             }
         }
+    }
+
+    static void SaveMap(WorldInfo world, string dir)
+    {
+        float half = world.TerrainSize / 2f;
+        var map = WorldPreview.TopDown(new Rect(-half, -half, world.TerrainSize, world.TerrainSize), 800);
+        foreach (var s in world.OpenSpots)
+            foreach (int j in s.InView) map.Line(s.Position, world.OpenSpots[j].Position, Color.White);
+        foreach (var s in world.OpenSpots) map.Dot(s.Position, 5, Color.Red);
+        foreach (var p in world.TrackWaypoints) map.Dot(p, 2, Color.Yellow);
+        if (world.CampPosition is { } camp) map.Dot(camp, 6, new Color(1f, 0f, 1f));
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, $"{world.Theme}-map.png"), map.ToPng());
     }
 }
