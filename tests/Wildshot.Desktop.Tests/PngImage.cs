@@ -32,6 +32,42 @@ public sealed class PngImage
         return seen.Count;
     }
 
+    /// <summary>Distinct colours (all 8 bits) in the rectangle from (x0, y0) up to, not including, (x1, y1).</summary>
+    public int DistinctColours(int x0, int y0, int x1, int y1)
+    {
+        var seen = new HashSet<uint>();
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++) seen.Add(Pixel(x, y) | 0xFF);
+        return seen.Count;
+    }
+
+    /// <summary>Mean red, green and blue (0..255) over the rectangle from (x0, y0) up to, not including, (x1, y1).</summary>
+    public (double R, double G, double B) Mean(int x0, int y0, int x1, int y1)
+    {
+        double r = 0, g = 0, b = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * Width + x) * 4;
+                r += Rgba[i]; g += Rgba[i + 1]; b += Rgba[i + 2];
+            }
+        double n = (double)(x1 - x0) * (y1 - y0);
+        return (r / n, g / n, b / n);
+    }
+
+    /// <summary>Pixels in the rectangle from (x0, y0) up to, not including, (x1, y1) whose red, green and blue match.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * Width + x) * 4;
+                if (match(Rgba[i], Rgba[i + 1], Rgba[i + 2])) n++;
+            }
+        return n;
+    }
+
     public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
 
     public static PngImage Decode(byte[] file)

@@ -44,6 +44,9 @@ public class WindowTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("NoSuchScene", run.Stderr);
         foreach (var scene in new[] { "Splash", "LoadingScene", "0_Menu", "Upgrade" }) Assert.Contains(scene, run.Stderr);
+        // The developer scenes join the list only when asked for by name.
+        Assert.DoesNotContain("RenderCheck", run.Stderr);
+        Assert.DoesNotContain("WorldCheck", run.Stderr);
         Assert.False(run.HasScreenshot);
     }
 

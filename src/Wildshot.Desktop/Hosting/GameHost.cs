@@ -47,7 +47,9 @@ internal static class GameHost
 
         var runtime = GameRuntime.Current;
         WildshotGame.Install(runtime);
+        // Developer scenes join the build list only when asked for.
         if (options.Scene == RenderCheckScene.Name) runtime.Scenes.AddToBuild(RenderCheckScene.Definition);
+        if (WorldCheckScene.For(options.Scene) is { } worldCheck) runtime.Scenes.AddToBuild(worldCheck);
         string start = options.Scene ?? WildshotGame.FirstScene;
         if (runtime.Scenes.IndexOf(start) < 0)
         {

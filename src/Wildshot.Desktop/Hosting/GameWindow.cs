@@ -86,9 +86,11 @@ internal sealed class GameWindow : IDisposable
         // Allocation is measured from the tenth frame on, after start-up work and first-use caches.
         const int SettledFrame = 10;
         long allocatedAtSettle = 0;
+        var rate = new FrameRateMeter();
         while (!WindowShouldClose())
         {
             if (frames == SettledFrame) allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
+            if (frames >= SettledFrame) rate.Tick();
             UpdateScreenSize();
             float dt = _options.FixedDt ?? GetFrameTime();
             _runtime.Tick(dt);
@@ -115,6 +117,8 @@ internal sealed class GameWindow : IDisposable
             ? $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtSettle) / (frames - SettledFrame)} bytes allocated per frame after frame {SettledFrame}"
             : "";
         Log.Write($"Closed after {frames} frames in scene '{_runtime.Scenes.ActiveScene.Name}'{perFrame}.");
+        if (rate.Summary() is { } summary)
+            Log.Write($"{summary} after frame {SettledFrame}; last frame {_scene!.DrawnLastFrame} objects in {_scene.DrawCallsLastFrame} mesh draw calls, {_scene.VerticesLastFrame} vertices.");
         return 0;
     }
 

@@ -35,14 +35,14 @@ internal static class RenderCheckScene
         overlay.Depth = 1f;
         overlay.ClearFlags = CameraClearFlags.DepthOnly;
         overlay.CullingMask = 1 << OverlayLayer;
-        var hidden = Solid("Overlay magenta", Box(Vector3.One * 0.8f, new Color32(255, 0, 255, 255)), new Vector3(-3.5f, 0, 10));
+        var hidden = Solid("Overlay magenta", DebugShapes.Box(Vector3.One * 0.8f, new Color32(255, 0, 255, 255)), new Vector3(-3.5f, 0, 10));
         hidden.GameObject.Layer = OverlayLayer;
 
-        Solid("Ground", Box(new Vector3(40, 0.2f, 60), new Color32(110, 140, 80, 255)), new Vector3(0, -1.6f, 10));
-        Solid("Right red (+X)", Box(Vector3.One * 1.6f, new Color32(220, 30, 30, 255)), new Vector3(2.5f, 0, 7));
-        Solid("Left green (-X)", Box(Vector3.One * 1.6f, new Color32(30, 200, 40, 255)), new Vector3(-2.5f, 0, 7));
-        Solid("Behind yellow (-Z)", Box(Vector3.One * 3f, new Color32(250, 230, 20, 255)), new Vector3(0, 0, -6));
-        var pane = Solid("Blue pane", Box(new Vector3(1.4f, 1.4f, 0.05f), new Color32(40, 80, 255, 255)), new Vector3(-2.2f, 0.3f, 5));
+        Solid("Ground", DebugShapes.Box(new Vector3(40, 0.2f, 60), new Color32(110, 140, 80, 255)), new Vector3(0, -1.6f, 10));
+        Solid("Right red (+X)", DebugShapes.Box(Vector3.One * 1.6f, new Color32(220, 30, 30, 255)), new Vector3(2.5f, 0, 7));
+        Solid("Left green (-X)", DebugShapes.Box(Vector3.One * 1.6f, new Color32(30, 200, 40, 255)), new Vector3(-2.5f, 0, 7));
+        Solid("Behind yellow (-Z)", DebugShapes.Box(Vector3.One * 3f, new Color32(250, 230, 20, 255)), new Vector3(0, 0, -6));
+        var pane = Solid("Blue pane", DebugShapes.Box(new Vector3(1.4f, 1.4f, 0.05f), new Color32(40, 80, 255, 255)), new Vector3(-2.2f, 0.3f, 5));
         pane.Material = new Material("Glass") { Color = new Color(1, 1, 1, 0.45f), Transparent = true };
 
         var sparks = new GameObject("Sparks");
@@ -96,7 +96,7 @@ internal static class RenderCheckScene
         var canvasObject = new GameObject("Canvas", rect: true);
         canvasObject.AddComponent<Canvas>();
 
-        var label = Node(canvasObject, "Label", new Vector2(0, 1), new Vector2(40, -40), new Vector2(900, 90), new Vector2(0, 1));
+        var label = DebugShapes.UiNode(canvasObject, "Label", new Vector2(0, 1), new Vector2(40, -40), new Vector2(900, 90), new Vector2(0, 1));
         var text = label.AddComponent<Text>();
         text.Value = "Render check: red right, green left";
         text.FontSize = 48;
@@ -105,34 +105,22 @@ internal static class RenderCheckScene
         text.OutlineColor = Color.Black;
         text.OutlineWidth = 3;
 
-        var panel = Node(canvasObject, "Panel", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(420, 260), new Vector2(1, 1)).AddComponent<Image>();
+        var panel = DebugShapes.UiNode(canvasObject, "Panel", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(420, 260), new Vector2(1, 1)).AddComponent<Image>();
         panel.Sprite = FramedSprite();
         panel.Type = ImageType.Sliced;
 
-        var ring = Node(canvasObject, "Radial", new Vector2(1, 0), new Vector2(-60, 60), new Vector2(220, 220), new Vector2(1, 0)).AddComponent<Image>();
+        var ring = DebugShapes.UiNode(canvasObject, "Radial", new Vector2(1, 0), new Vector2(-60, 60), new Vector2(220, 220), new Vector2(1, 0)).AddComponent<Image>();
         ring.Color = new Color(1f, 0.85f, 0.2f, 1f);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = FillOrigin.Top;
         ring.FillAmount = 0.7f;
 
-        var bar = Node(canvasObject, "Bar", new Vector2(0, 0), new Vector2(60, 60), new Vector2(600, 50), new Vector2(0, 0)).AddComponent<Image>();
+        var bar = DebugShapes.UiNode(canvasObject, "Bar", new Vector2(0, 0), new Vector2(60, 60), new Vector2(600, 50), new Vector2(0, 0)).AddComponent<Image>();
         bar.Color = new Color(0.2f, 0.7f, 1f, 1f);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0.5f;
-    }
-
-    static GameObject Node(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
-    {
-        var o = new GameObject(name, rect: true);
-        o.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        var rt = o.RectTransform!;
-        rt.SetAnchors(anchor);
-        rt.Pivot = pivot;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return o;
     }
 
     // A dark panel with a light 12-pixel frame, for the nine-slice check.
@@ -151,32 +139,5 @@ internal static class RenderCheckScene
                 px[i + 3] = 255;
             }
         return new Sprite("RenderCheck frame", n, n, px, new Vector4(border, border, border, border));
-    }
-
-    // A box centred on the origin, faces counter-clockwise seen from outside, one colour per box.
-    static Mesh Box(Vector3 size, Color32 colour)
-    {
-        var h = size * 0.5f;
-        var verts = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var tris = new List<int>();
-        void Face(Vector3 n, Vector3 u, Vector3 v)
-        {
-            // Corners c - u - v, c + u - v, c + u + v, c - u + v, with u × v = n (counter-clockwise about n).
-            var c = n * Vector3.Dot(h, Vector3.Abs(n));
-            int b = verts.Count;
-            verts.Add(c - u - v); verts.Add(c + u - v); verts.Add(c + u + v); verts.Add(c - u + v);
-            for (int k = 0; k < 4; k++) normals.Add(n);
-            tris.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
-        }
-        Face(Vector3.UnitX, new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z));
-        Face(-Vector3.UnitX, new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
-        Face(Vector3.UnitY, new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0));
-        Face(-Vector3.UnitY, new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
-        Face(Vector3.UnitZ, new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
-        Face(-Vector3.UnitZ, new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0));
-        var colours = new Color32[verts.Count];
-        Array.Fill(colours, colour);
-        return new Mesh("Box", verts.ToArray(), normals.ToArray(), colours, tris.ToArray());
     }
 }

@@ -9,8 +9,8 @@ namespace Wildshot.Desktop.Rendering;
 /// <summary>
 /// Where one camera draws and with which matrices. The engine's own view and projection are used as they
 /// are (transposed for raylib's column vectors): its camera space is +X right, +Y up, +Z forward, which
-/// maps straight onto OpenGL's clip space, so the left-handed world needs no mirroring. Triangles wound
-/// either way are drawn, since back-face culling is off while a camera draws.
+/// maps straight onto OpenGL's clip space, so the left-handed world needs no mirroring. Its front faces
+/// therefore land clockwise on screen, and the pass culls OpenGL's front faces when culling is on.
 /// </summary>
 internal readonly struct CameraPass
 {
@@ -60,6 +60,9 @@ internal readonly struct CameraPass
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(View));
         Rlgl.EnableDepthTest();
+        // Front faces, counter-clockwise seen from outside in the left-handed world, land clockwise on screen:
+        // culling drops OpenGL's "front" (counter-clockwise) faces. The renderer turns culling on per mesh.
+        Rlgl.SetCullFace(0);
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -72,22 +75,15 @@ internal readonly struct CameraPass
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+        // Raylib's own 2D drawing expects its default: culling on, back faces.
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
     }
 
-    /// <summary>False when a sphere lies wholly outside the view volume.</summary>
-    public bool SphereVisible(Vector3 worldCentre, float radius)
-    {
-        var c = Vector3.Transform(worldCentre, View);
-        if (c.Z + radius < Near || c.Z - radius > Far) return false;
-        float tx = TanHalfFovY * Aspect, ty = TanHalfFovY;
-        // Side planes through the eye; their outward normals are (±1, 0, -tan) and (0, ±1, -tan), normalised.
-        float kx = 1f / MathF.Sqrt(1f + tx * tx), ky = 1f / MathF.Sqrt(1f + ty * ty);
-        if ((c.X - c.Z * tx) * kx > radius) return false;
-        if ((-c.X - c.Z * tx) * kx > radius) return false;
-        if ((c.Y - c.Z * ty) * ky > radius) return false;
-        if ((-c.Y - c.Z * ty) * ky > radius) return false;
-        return true;
-    }
+    /// <summary>The view volume for culling.</summary>
+    public ViewVolume Volume => new(View, TanHalfFovY, Aspect, Near, Far);
+
+    /// <summary>True when the camera's viewport is the whole window.</summary>
+    public bool CoversScreen(int screenWidth, int screenHeight) => X == 0 && Y == 0 && Width == screenWidth && Height == screenHeight;
 }

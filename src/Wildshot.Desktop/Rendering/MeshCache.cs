@@ -5,6 +5,15 @@ using static Raylib_cs.Raylib;
 
 namespace Wildshot.Desktop.Rendering;
 
+/// <summary>The GPU copy of one engine mesh: its parts, and whether its back faces may be culled.</summary>
+internal sealed class GpuMesh
+{
+    public RMesh[] Parts = [];
+
+    /// <summary>See <see cref="MeshSidedness.IsOneSided"/>.</summary>
+    public bool CullBackFaces;
+}
+
 /// <summary>
 /// GPU copies of engine meshes, uploaded once per mesh <see cref="EMesh.Id"/> and <see cref="EMesh.Version"/>.
 /// Raylib indexes with 16 bits, so a mesh of more than 65,535 vertices is split into several GPU meshes.
@@ -13,12 +22,13 @@ namespace Wildshot.Desktop.Rendering;
 internal sealed class MeshCache : IDisposable
 {
     const int MaxChunkVertices = ushort.MaxValue;
-    const int UnusedFramesBeforeUnload = 600;
+    // About a minute: a player turning slowly round must not make the scenery behind him upload again.
+    const int UnusedFramesBeforeUnload = 3600;
 
     sealed class Entry
     {
         public int Version;
-        public RMesh[] Parts = [];
+        public readonly GpuMesh Gpu = new();
         public int LastUsedFrame;
     }
 
@@ -27,21 +37,28 @@ internal sealed class MeshCache : IDisposable
     int _frame;
 
     /// <summary>The GPU meshes that together draw the mesh; uploads on first use and after a change.</summary>
-    public RMesh[] Get(EMesh mesh)
+    public GpuMesh Get(EMesh mesh)
     {
         if (!_entries.TryGetValue(mesh.Id, out var e))
         {
-            e = new Entry { Version = mesh.Version, Parts = Upload(mesh) };
+            e = new Entry { Version = mesh.Version };
+            Load(e, mesh);
             _entries[mesh.Id] = e;
         }
         else if (e.Version != mesh.Version)
         {
             Unload(e);
-            e.Parts = Upload(mesh);
+            Load(e, mesh);
             e.Version = mesh.Version;
         }
         e.LastUsedFrame = _frame;
-        return e.Parts;
+        return e.Gpu;
+    }
+
+    static void Load(Entry e, EMesh mesh)
+    {
+        e.Gpu.Parts = Upload(mesh);
+        e.Gpu.CullBackFaces = MeshSidedness.IsOneSided(mesh);
     }
 
     /// <summary>Counts a frame and, now and then, unloads meshes that have not been drawn for a while.</summary>
@@ -67,8 +84,8 @@ internal sealed class MeshCache : IDisposable
 
     static void Unload(Entry e)
     {
-        foreach (var part in e.Parts) UnloadMesh(part);
-        e.Parts = [];
+        foreach (var part in e.Gpu.Parts) UnloadMesh(part);
+        e.Gpu.Parts = [];
     }
 
     static RMesh[] Upload(EMesh mesh)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Level;
 using static Raylib_cs.Raylib;
 
 namespace Wildshot.Desktop.Ui;
@@ -9,7 +10,8 @@ namespace Wildshot.Desktop.Ui;
 /// <summary>
 /// Paints the interface draw list over the 3D view: images (plain, nine-sliced, filled horizontally,
 /// vertically or radially), texts laid out in their rectangles with an optional outline, each inside its
-/// clip box. The draw list and the line list are reused, so painting allocates nothing per frame.
+/// clip box, and the blips of a minimap over its image. The draw list and the line list are reused, so
+/// painting allocates nothing per frame.
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
@@ -38,7 +40,18 @@ internal sealed class UiPainter : IDisposable
         {
             var item = _items[i];
             SetClip(item);
-            if (item.Kind == UiDrawKind.Image) DrawImage(item);
+            if (item.Kind == UiDrawKind.Image)
+            {
+                // A minimap shows as a disc, its blips straight over it and under whatever is drawn after it.
+                var map = item.Source.GameObject.GetComponent<MiniMap>();
+                if (map is { IsActiveAndEnabled: true })
+                {
+                    if (item.Sprite is null) MiniMapPainter.DrawDisc(item);
+                    else DrawImage(item);
+                    MiniMapPainter.Draw(map, item, _textures);
+                }
+                else DrawImage(item);
+            }
             else DrawText(item);
         }
         if (_clipping) { EndScissorMode(); _clipping = false; }
