@@ -42,5 +42,11 @@ public static class WildshotGame
         Wildshot.Game.Cameras.CamShakeEffect.myScript = null;
         Wildshot.Game.Creatures.CharacterAnimator._characterAnim = null;
         Wildshot.Game.Creatures.DestroySceneObject.myScript = null;
+        Wildshot.Game.Weapons.genericShooter.myScript = null;
+        Wildshot.Game.Weapons.raycastfire._instance = null;
+        Wildshot.Game.Weapons.CameraSmoothFollow._instance = null;
+        Wildshot.Game.Weapons.ZoomSlider.myScript = null;
+        Wildshot.Game.Weapons.ZoomScript.myScript = null;
+        Wildshot.Game.Cameras.CameraController.myScript = null;
     }
 }

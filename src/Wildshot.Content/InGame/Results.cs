@@ -34,9 +34,18 @@ static class Results
     }
 }
 
-/// <summary>Hands the result texts to the interface handler once it has fields for them.</summary>
-static partial class ResultFields
+/// <summary>Hands the result texts to the interface handler.</summary>
+static class ResultFields
 {
-    public static void WireComplete(InGameUIHandler ui, Text head, Text brain, Text heart, Text lung, Text reward, Text total) { }
-    public static void WireFailed(InGameUIHandler ui, Text coins) { }
+    public static void WireComplete(InGameUIHandler ui, Text head, Text brain, Text heart, Text lung, Text reward, Text total)
+    {
+        ui.Text_Headshots = head;
+        ui.Text_Brainshots = brain;
+        ui.Text_HeartShots = heart;
+        ui.Text_Lungshots = lung;
+        ui.Text_LevelRewards = reward;
+        ui.Text_TotalRewards = total;
+    }
+
+    public static void WireFailed(InGameUIHandler ui, Text coins) => ui.Text_LFRewards = coins;
 }

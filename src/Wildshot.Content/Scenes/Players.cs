@@ -1,4 +1,5 @@
 using Wildshot.Content.InGame;
+using Wildshot.Content.Weapons;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Level;
 
@@ -7,7 +8,7 @@ namespace Wildshot.Content.Scenes;
 /// <summary>The player objects of every rifle, one per rifle number, under the match manager's two parents.</summary>
 public sealed class Players
 {
-    public readonly List<GameObject> Snipers = new();
+    public readonly List<SniperRig> Snipers = new();
     public readonly List<GameObject> Assaults = new();
 
     public static Players Build(GameManager manager)
@@ -18,16 +19,34 @@ public sealed class Players
         manager.mg_SniperObj = sniperRoot;
         manager.mg_AssaultObj = assaultRoot;
         var sniperGuns = new GameObject?[10];
+        var scopes = new Wildshot.Engine.UI.Sprite?[10];
+        for (int i = 1; i <= 10; i++)
+        {
+            var rig = SniperRigs.Build(i);
+            rig.Player.Transform.SetParent(sniperRoot.Transform, worldPositionStays: false);
+            sniperGuns[i - 1] = rig.Gun;
+            scopes[i - 1] = rig.Scope;
+            LimitClutter(rig.Player);
+            p.Snipers.Add(rig);
+        }
         var assaultGuns = new GameObject?[13];
-        for (int i = 1; i <= 10; i++) p.Snipers.Add(Player(sniperRoot, $"SniperPlayer_{i}", out sniperGuns[i - 1]));
-        for (int i = 1; i <= 13; i++) p.Assaults.Add(Player(assaultRoot, $"AssaultPlayer_{i}", out assaultGuns[i - 1]));
+        for (int i = 1; i <= 13; i++) p.Assaults.Add(AssaultPlayer(assaultRoot, $"AssaultPlayer_{i}"));
         manager.mg_SniperGuns = sniperGuns;
         manager.mg_AssaultGuns = assaultGuns;
-        manager.spr_Scopes = new Wildshot.Engine.UI.Sprite?[10];
+        manager.spr_Scopes = scopes;
+        SniperRigs.BuildBulletCamera();
         return p;
     }
 
-    static GameObject Player(GameObject root, string name, out GameObject? gun)
+    // The layer-9 draw limit belongs to the player's own camera: it starts when the player is placed.
+    static void LimitClutter(GameObject player)
+    {
+        foreach (var cam in player.GetComponentsInChildren<Camera>(includeInactive: true))
+            if (cam.GameObject.Tag == Camera.MainCameraTag) cam.GameObject.AddComponent<CameraRenderingScript>();
+    }
+
+    // Assault rifles come with the assault mode; until then their players are a view at the start point.
+    static GameObject AssaultPlayer(GameObject root, string name)
     {
         var player = new GameObject(name);
         player.Transform.SetParent(root.Transform, worldPositionStays: false);
@@ -35,17 +54,15 @@ public sealed class Players
         camGo.Transform.SetParent(player.Transform, worldPositionStays: false);
         var cam = camGo.AddComponent<Camera>();
         cam.FieldOfView = 60f;
-        cam.NearClip = 0.1f;
         cam.FarClip = 900f;
-        // The X-ray tint first, the attack tint second; both off until the game switches them on.
         camGo.AddComponent<ColorFilter>().Color = new Color(0.25f, 0.55f, 0.9f, 0.28f);
         camGo.AddComponent<ColorFilter>().Color = new Color(0.75f, 0.05f, 0.05f, 0.35f);
         foreach (var f in camGo.Components.OfType<ColorFilter>()) f.Enabled = false;
-        gun = null;
+        camGo.AddComponent<CameraRenderingScript>();
         player.SetActive(false);
         return player;
     }
 
-    /// <summary>Hands the controls of the play area to the rifles once they exist.</summary>
-    public void WireControls(GameManager manager, InGameWiring pages) { }
+    /// <summary>Hands the fire button and the zoom slider to the sniper rifles.</summary>
+    public void WireControls(GameManager manager, InGameWiring pages) => SniperControls.Wire(pages, Snipers);
 }

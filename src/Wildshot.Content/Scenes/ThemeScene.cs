@@ -29,7 +29,6 @@ public static class ThemeScene
 
         new GameObject("GameVar").AddComponent<GameVar>();
         new GameObject("QualitySettings").AddComponent<QualitySettingsInGame>();
-        new GameObject("CameraRendering").AddComponent<CameraRenderingScript>();
 
         var gm = new GameObject("GameManager");
         gm.SetActive(false); // wired first: its creation collects the player objects

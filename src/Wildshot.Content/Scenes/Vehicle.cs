@@ -20,6 +20,12 @@ public static class Vehicle
         body.Transform.SetParent(go.Transform, worldPositionStays: false);
         body.AddComponent<MeshFilter>().Mesh = TruckMesh;
         body.AddComponent<MeshRenderer>().Material = new Material("Truck");
+        // The load bed the player stands on; without it the rider would fall through to the ground.
+        var floor = new GameObject("Floor");
+        floor.Transform.SetParent(go.Transform, worldPositionStays: false);
+        var box = floor.AddComponent<Wildshot.Engine.Physics.BoxCollider>();
+        box.Center = new Vector3(0, 1.05f, -1.2f);
+        box.Size = new Vector3(1.8f, 0.1f, 1.8f);
         return go;
     }
 

@@ -70,6 +70,7 @@ public partial class AnimalBehaviour
         {
             _bloodEffect = SceneCopy.Of(BloodPart!, hit.Point, FromUpTo(hit.Normal));
             burstAt = _bloodEffect.Transform.Position;
+            GameObject.Destroy(_bloodEffect, 3f); // the burst is over by then; copies must not pile up
         }
         if (obj_HitBloodProjector)
         {

@@ -35,3 +35,12 @@ public interface IWaveMover
     /// <summary>Starts the move to mt_MovetoPos; called by name as a delayed call.</summary>
     void MovetoNextWavePos();
 }
+
+/// <summary>The kill-shot tallies of the assault shot resolution, read by the results of a won assault level.</summary>
+public interface IAssaultShotTally
+{
+    int mi_HeadShots { get; }
+    int mi_BrainShots { get; }
+    int mi_LungShots { get; }
+    int mi_HeartShots { get; }
+}

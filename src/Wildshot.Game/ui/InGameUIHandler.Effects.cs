@@ -3,7 +3,7 @@ using Wildshot.Engine.UI;
 
 namespace Wildshot.Game.UI;
 
-// The kill-shot name over the crosshair, the attack scratches, and the hooks of the match results.
+// The kill-shot name over the crosshair and the attack scratches.
 public partial class InGameUIHandler
 {
     public Text? Text_ShotName;
@@ -40,10 +40,4 @@ public partial class InGameUIHandler
     {
         if (im_Scratch != null) im_Scratch.FillAmount = _val;
     }
-
-    /// <summary>The result of a won level (tallies, reward, payment). Not written yet: the results come with the shot tally.</summary>
-    public void Show_LCProperties() { }
-
-    /// <summary>The result of a lost level (the consolation payment). Not written yet: the results come with the shot tally.</summary>
-    public void Show_LFProperties() { }
 }

@@ -1,0 +1,124 @@
+using Wildshot.Engine.Animation;
+using Wildshot.Engine.Physics;
+using Wildshot.Engine.Rendering;
+using Wildshot.Game.Creatures;
+using Wildshot.Game.Level;
+
+namespace Wildshot.Game.Weapons;
+
+/// <summary>
+/// The kill-shot bullet: flies to the hit point in physics steps, accelerating toward its target speed; on
+/// arrival (handled once) it kills the frozen creature with the organ's shot code, shows blood, plays the
+/// blood sound, readies the rifle, triggers the bullet camera's impact effect and the screen fade, and is
+/// removed 1.6 s later.
+/// </summary>
+public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, ITemplateCopyable
+{
+    public Vector3 _posToMove;
+    public float _BulletHitValue;
+    public bool isMoveBullet;
+    public float _speed = 50f;
+    public float _OriginalMovementSpeed;
+    public Transform? _bulletMesh;
+    public bool onHit;
+    public GameObject? mg_BldParticle;
+
+    /// <summary>Arrival distance from the hit point, in units.</summary>
+    public const float ArrivalDistance = 1f;
+
+    Action? _destroyAfterDelay;
+
+    protected override void Awake() => _destroyAfterDelay = DestroyAfterDelay;
+
+    protected override void OnEnable() => mg_BldParticle?.SetActive(false);
+
+    public void FixedUpdate()
+    {
+        if (!isMoveBullet) return;
+        float h = Time.FixedDeltaTime;
+        _OriginalMovementSpeed = MathUtil.Lerp(_OriginalMovementSpeed, _speed, h);
+        var t = Transform;
+        var to = _posToMove - t.Position;
+        if (to.LengthSquared() > 1e-12f)
+        {
+            t.Position += Vector3.Normalize(to) * (h * _OriginalMovementSpeed);
+            t.LookAt(_posToMove);
+        }
+        _bulletMesh?.Rotate(new Vector3(0f, 1000f * h, 0f));
+        if (Vector3.Distance(t.Position, _posToMove) < ArrivalDistance && !onHit)
+            OnHitWithAI(raycastfire._instance?.hit.Collider);
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!onHit) OnHitWithAI(other);
+    }
+
+    /// <summary>The arrival, handled once: the bullet stops and hides, the camera holds, the creature is hit, the screen fades.</summary>
+    public void OnHitWithAI(Collider? _col)
+    {
+        if (onHit) return;
+        isMoveBullet = false;
+        onHit = true;
+        Time.TimeScale = 1f;
+        DisableMeshRenderer();
+        var cam = CameraSmoothFollow._instance;
+        if (cam) cam!.SetCameraMovementStatus(true, Transform, eCameraMode.MoveCamera);
+        OnHitTarget(_col);
+        if (FadeInOut._instance is { } fade && fade) StartCoroutine(fade.Call_Fade(0.8f));
+        Invoke(_destroyAfterDelay!, 1.5f, nameof(DestroyAfterDelay));
+    }
+
+    /// <summary>The impact: camera effect, blood, 100 damage per organ word in the collider's tag, sound, rifle ready, safari vehicle on.</summary>
+    public void OnHitTarget(Collider? _obj)
+    {
+        if (CameraSmoothFollow._instance is { } cam && cam) cam.ChangeFOV();
+        mg_BldParticle?.SetActive(true);
+
+        if (_obj && _obj!.GetComponentInParent<AnimalBehaviour>() is { } animal)
+        {
+            // The kill shot froze the creature; it moves again to play its death.
+            if (_obj.GetComponentInParent<Animator>() is { } animator) animator.Enabled = true;
+            string tag = _obj.Tag;
+            if (tag.Contains("_Head")) animal.Apply_Damage(100f, 0);
+            if (tag.Contains("Brain")) animal.Apply_Damage(100f, 1);
+            if (tag.Contains("Heart")) animal.Apply_Damage(100f, 2);
+            if (tag.Contains("Lungs")) animal.Apply_Damage(100f, 3);
+        }
+        Log.Write("On Hit");
+        if (Sound_Manager._instance is { } sounds && sounds) sounds.Sound_BloodSplit?.Play();
+        genericShooter.myScript?.OnShoot();
+
+        if (GameManager._instance?.scr_LevelInfo is { m_LevelType: LevelInfo.e_LevelType.Safari, mg_SafariVehicle: { } vehicle } && vehicle)
+            vehicle.GetComponent<VehicleHandler>()?.MoveVehicle();
+    }
+
+    /// <summary>Hides the bullet: its own renderer off and its spinning model inactive.</summary>
+    public void DisableMeshRenderer()
+    {
+        if (GetComponent<MeshRenderer>() is { } r) r.Enabled = false;
+        _bulletMesh?.GameObject.SetActive(false);
+    }
+
+    /// <summary>Switches the bullet camera off (unless a newer bullet has taken it over) and removes the bullet 0.1 s later.</summary>
+    public void DestroyAfterDelay()
+    {
+        if (CameraSmoothFollow._instance is { } cam && cam && (cam.target is null || cam.target == Transform))
+            cam.SetCameraMovementStatus(false, null, eCameraMode.CP3);
+        GameObject.Destroy(GameObject, 0.1f);
+    }
+
+    void ITemplateCopyable.CopyTo(GameObject copy, TemplateMap map)
+    {
+        var c = copy.AddComponent<BulletControl>();
+        c._posToMove = _posToMove;
+        c._BulletHitValue = _BulletHitValue;
+        c.isMoveBullet = isMoveBullet;
+        c._speed = _speed;
+        c._OriginalMovementSpeed = _OriginalMovementSpeed;
+        c._bulletMesh = map.Map(_bulletMesh);
+        c.onHit = onHit;
+        c.mg_BldParticle = map.Map(mg_BldParticle);
+        c.Enabled = Enabled;
+    }
+}
