@@ -173,7 +173,8 @@ public static class LevelBuilder
         foreach (var s in world.OpenSpots)
         {
             float d = Vector3.Distance(s.Position, centre) + Vector3.Distance(s.Position, start) * 0.5f;
-            if (Vector3.Distance(s.Position, centre) > 90f && Vector3.Distance(s.Position, centre) < 260f && d > bestD) { bestD = d; best = s.Position; }
+            // Far enough that a fleeing herd gives the hunter half a minute or more.
+            if (Vector3.Distance(s.Position, centre) > 150f && Vector3.Distance(s.Position, centre) < 380f && d > bestD) { bestD = d; best = s.Position; }
         }
         return bestD < 0 ? centre + new Vector3(120, 0, 0) : best;
     }
