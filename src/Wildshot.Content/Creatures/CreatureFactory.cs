@@ -13,6 +13,9 @@ namespace Wildshot.Content.Creatures;
 /// "_Lungs" (so both "Brain" and the assault mode's "_Brain" match) and tagged "Brain", "Heart", "Lungs";
 /// weak points are named "WK_Neck", "WK_Shoulder", "WK_Flank" and tagged "&lt;Prefix&gt;_WeakPoint".
 /// The seed picks the markings, the side the animal falls on and the phase of its idle moves.
+/// <para>Every collider of an animal is query-only (<see cref="Collider.QueryOnly"/>): shots, the crosshair ray and
+/// the bullet's trigger meet the parts, but nothing rests on them or bounces off them, so their following the
+/// animated pose costs a grid update each step instead of a kinematic body driven through the solver.</para>
 /// </summary>
 public static class CreatureFactory
 {
@@ -39,28 +42,52 @@ public static class CreatureFactory
         var colliders = new List<Collider>();
         var followers = new List<MeshRenderer>();
         float d = plan.TrunkDepth, w = plan.TrunkWidth, lb = layout.TrunkLength;
+        float hl = plan.HeadLength, hh = plan.HeadHeight;
+        float brainR = hh * 0.24f, heartR = d * 0.13f;
+        float neckMid = plan.NeckBaseRadius + (plan.NeckTipRadius - plan.NeckBaseRadius) * 0.45f;
+        var shoulder = layout.TrunkRing(0.76f);
+        var flank = layout.TrunkRing(0.3f);
+        // Weak points: name, place (on the neck for the first, on the trunk for the others), half width, radius.
+        var weakSpots = new (string Name, Vector3 At, float HalfWidth, float Radius, Mesh? Mesh)[]
+        {
+            (WeakPointNames[0], new Vector3(0, plan.NeckLength * 0.45f, 0), neckMid * 0.9f, MathF.Min(neckMid * 0.75f, d * 0.14f), null),
+            (WeakPointNames[1], shoulder.Centre, shoulder.Rx, d * 0.16f, null),
+            (WeakPointNames[2], flank.Centre, flank.Rx, d * 0.16f, null),
+        };
+
+        // Every mesh first, then the objects: an animal's part objects then lie together in memory instead of
+        // between its vertex arrays, and the pose and collider updates that walk them each frame miss the cache
+        // far less once there are hundreds of animals.
+        int tailCount = plan.TailLength > 0f ? plan.TailSegments : 0;
+        Mesh trunkMesh = meshes.Trunk(), neckMesh = meshes.Neck(), headMesh = meshes.Head();
+        var tailMeshes = new Mesh[tailCount];
+        for (int i = 0; i < tailCount; i++) tailMeshes[i] = meshes.TailSegment(i);
+        var upperMeshes = new Mesh[4];
+        var lowerMeshes = new Mesh[4];
+        for (int i = 0; i < 4; i++) { upperMeshes[i] = meshes.UpperLeg(layout.Legs[i]); lowerMeshes[i] = meshes.LowerLeg(layout.Legs[i]); }
+        Mesh brainMesh = meshes.Brain(brainR), heartMesh = meshes.Heart(heartR), lungsMesh = meshes.Lungs(w * 0.36f, d * 0.26f, d * 0.32f);
+        for (int i = 0; i < weakSpots.Length; i++) weakSpots[i].Mesh = meshes.WeakPointMarker(weakSpots[i].Radius, weakSpots[i].HalfWidth);
 
         var root = new GameObject(info.Name);
         // The skin mesh on the root's first child: the X-ray view swaps this renderer's material.
-        var body = Part("Body", root.Transform, layout.BodyCentre, layout.BodyRotation, meshes.Trunk(), normal, null);
+        var body = Part("Body", root.Transform, layout.BodyCentre, layout.BodyRotation, trunkMesh, normal, null);
         body.Tag = info.BodyTag;
         colliders.Add(Box(body, Vector3.Zero, new Vector3(w * 0.92f, d * 0.9f, lb * 0.98f)));
 
-        var neck = Part("Neck", body.Transform, layout.NeckBase, layout.NeckRotation, meshes.Neck(), normal, followers);
+        var neck = Part("Neck", body.Transform, layout.NeckBase, layout.NeckRotation, neckMesh, normal, followers);
         neck.Tag = info.BodyTag;
         float neckR = (plan.NeckBaseRadius + plan.NeckTipRadius) * 0.5f;
         colliders.Add(Capsule(neck, new Vector3(0, plan.NeckLength * 0.5f, 0), neckR, plan.NeckLength + neckR));
 
-        var head = Part("Head", neck.Transform, layout.HeadPosition, layout.HeadRotation, meshes.Head(), normal, followers);
+        var head = Part("Head", neck.Transform, layout.HeadPosition, layout.HeadRotation, headMesh, normal, followers);
         head.Tag = info.HeadTag;
-        float hl = plan.HeadLength, hh = plan.HeadHeight;
         colliders.Add(Box(head, new Vector3(0, -hh * 0.05f, hl * 0.42f), new Vector3(plan.HeadWidth, hh, hl * 1.14f)));
 
         var tail = new List<GameObject>();
         var parent = body.Transform;
-        for (int i = 0; i < plan.TailSegments && plan.TailLength > 0f; i++)
+        for (int i = 0; i < tailCount; i++)
         {
-            var seg = Part("Tail" + (i + 1), parent, Vector3.Zero, Quaternion.Identity, meshes.TailSegment(i), normal, followers);
+            var seg = Part("Tail" + (i + 1), parent, Vector3.Zero, Quaternion.Identity, tailMeshes[i], normal, followers);
             if (i == 0) { seg.Transform.Position = layout.TailBase; seg.Transform.Rotation = layout.TailRotation; }
             else
             {
@@ -81,8 +108,8 @@ public static class CreatureFactory
         for (int i = 0; i < 4; i++)
         {
             var leg = layout.Legs[i];
-            var up = Part($"Leg_{leg.Name}_Upper", body.Transform, leg.Joint, leg.UpperRotation, meshes.UpperLeg(leg), normal, followers);
-            var low = Part($"Leg_{leg.Name}_Lower", up.Transform, Vector3.Zero, Quaternion.Identity, meshes.LowerLeg(leg), normal, followers);
+            var up = Part($"Leg_{leg.Name}_Upper", body.Transform, leg.Joint, leg.UpperRotation, upperMeshes[i], normal, followers);
+            var low = Part($"Leg_{leg.Name}_Lower", up.Transform, Vector3.Zero, Quaternion.Identity, lowerMeshes[i], normal, followers);
             low.Transform.LocalPosition = new Vector3(0, -leg.UpperLength, 0);
             low.Transform.Rotation = leg.LowerRotation;
             up.Tag = low.Tag = info.BodyTag;
@@ -94,25 +121,26 @@ public static class CreatureFactory
         }
 
         // Organs: inside the skull and the chest, hidden until the X-ray view shows one.
-        float brainR = hh * 0.24f;
-        var brain = Inner(info.Name + "_Brain", BrainTag, head.Transform, new Vector3(0, hh * 0.12f, hl * 0.16f), meshes.Brain(brainR), organ);
-        brain.AddComponent<SphereCollider>().Radius = brainR * 1.1f;
-        float heartR = d * 0.13f;
+        var brain = Inner(info.Name + "_Brain", BrainTag, head.Transform, new Vector3(0, hh * 0.12f, hl * 0.16f), brainMesh, organ);
+        var brainBall = brain.AddComponent<SphereCollider>();
+        brainBall.Radius = brainR * 1.1f;
+        brainBall.QueryOnly = true;
         float chest = lb * 0.5f - d * 0.52f;
-        var heart = Inner(info.Name + "_Heart", HeartTag, body.Transform, new Vector3(0, -d * 0.14f, chest), meshes.Heart(heartR), organ);
-        heart.AddComponent<SphereCollider>().Radius = heartR * 1.15f;
-        var lungs = Inner(info.Name + "_Lungs", LungsTag, body.Transform, new Vector3(0, d * 0.07f, chest - d * 0.05f), meshes.Lungs(w * 0.36f, d * 0.26f, d * 0.32f), organ);
+        var heart = Inner(info.Name + "_Heart", HeartTag, body.Transform, new Vector3(0, -d * 0.14f, chest), heartMesh, organ);
+        var heartBall = heart.AddComponent<SphereCollider>();
+        heartBall.Radius = heartR * 1.15f;
+        heartBall.QueryOnly = true;
+        var lungs = Inner(info.Name + "_Lungs", LungsTag, body.Transform, new Vector3(0, d * 0.07f, chest - d * 0.05f), lungsMesh, organ);
         var lungBox = lungs.AddComponent<BoxCollider>();
         lungBox.Size = new Vector3(w * 0.72f, d * 0.52f, d * 0.64f);
+        lungBox.QueryOnly = true;
 
         // Weak points: a target on both flanks, hidden until the level shows one.
         var weak = new List<GameObject>();
-        float neckMid = plan.NeckBaseRadius + (plan.NeckTipRadius - plan.NeckBaseRadius) * 0.45f;
-        weak.Add(WeakPoint(WeakPointNames[0], info, neck.Transform, new Vector3(0, plan.NeckLength * 0.45f, 0), neckMid * 0.9f, MathF.Min(neckMid * 0.75f, d * 0.14f), meshes, marker));
-        foreach (var (name, t) in new[] { (WeakPointNames[1], 0.76f), (WeakPointNames[2], 0.3f) })
+        for (int i = 0; i < weakSpots.Length; i++)
         {
-            var ring = layout.TrunkRing(t);
-            weak.Add(WeakPoint(name, info, body.Transform, ring.Centre, ring.Rx, d * 0.16f, meshes, marker));
+            var (name, at, halfWidth, radius, mesh) = weakSpots[i];
+            weak.Add(WeakPoint(name, info, i == 0 ? neck.Transform : body.Transform, at, halfWidth, radius, mesh!, marker));
         }
 
         float scale = MathF.Max(0.6f, d / 0.5f);
@@ -178,11 +206,12 @@ public static class CreatureFactory
         return go;
     }
 
-    static GameObject WeakPoint(string name, SpeciesInfo info, Transform parent, Vector3 localPosition, float halfWidth, float radius, CreatureMeshes meshes, Material material)
+    static GameObject WeakPoint(string name, SpeciesInfo info, Transform parent, Vector3 localPosition, float halfWidth, float radius, Mesh mesh, Material material)
     {
-        var go = Inner(name, info.WeakPointTag, parent, localPosition, meshes.WeakPointMarker(radius, halfWidth), material);
+        var go = Inner(name, info.WeakPointTag, parent, localPosition, mesh, material);
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(2f * (halfWidth + 0.04f), 2f * radius, 2f * radius);
+        box.QueryOnly = true;
         return go;
     }
 
@@ -191,6 +220,7 @@ public static class CreatureFactory
         var c = go.AddComponent<BoxCollider>();
         c.Center = centre;
         c.Size = size;
+        c.QueryOnly = true;
         return c;
     }
 
@@ -200,6 +230,7 @@ public static class CreatureFactory
         c.Center = centre;
         c.Radius = radius;
         c.Height = height;
+        c.QueryOnly = true;
         return c;
     }
 

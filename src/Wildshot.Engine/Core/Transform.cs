@@ -12,7 +12,10 @@ public class Transform
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
+    // World values cached together; a dirty transform has only dirty descendants (see MarkDirty).
     Matrix4x4 _world = Matrix4x4.Identity;
+    Quaternion _worldRotation = Quaternion.Identity;
+    Vector3 _lossyScale = Vector3.One;
     bool _worldDirty = true;
     internal readonly List<Transform> Children = new();
 
@@ -63,15 +66,31 @@ public class Transform
     {
         get
         {
-            if (_worldDirty)
-            {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                            * Matrix4x4.CreateTranslation(LocalPositionForMatrix);
-                _world = Parent is null ? local : local * Parent.LocalToWorld;
-                _worldDirty = false;
-            }
+            if (_worldDirty) UpdateWorld();
             return _world;
         }
+    }
+
+    // The same products as reading each value up the parent chain, so cached values equal uncached ones bit for bit.
+    void UpdateWorld()
+    {
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(LocalPositionForMatrix);
+        var parent = Parent;
+        if (parent is null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            if (parent._worldDirty) parent.UpdateWorld();
+            _world = local * parent._world;
+            _worldRotation = parent._worldRotation * _localRotation;
+            _lossyScale = parent._lossyScale * _localScale;
+        }
+        _worldDirty = false;
     }
 
     /// <summary>The translation used for the 3D matrix; UI rectangles derive theirs from the layout.</summary>
@@ -92,7 +111,11 @@ public class Transform
     /// <summary>Rotation in world space.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            if (_worldDirty) UpdateWorld();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -104,7 +127,14 @@ public class Transform
     }
 
     /// <summary>Approximate world scale (product of the local scales up the chain).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_worldDirty) UpdateWorld();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -222,11 +252,17 @@ public class Transform
         return false;
     }
 
+    /// <summary>
+    /// Drops the cached world values of this transform and everything below it. A transform is only ever made
+    /// clean together with its parent chain, so a dirty one has only dirty descendants and the walk stops there:
+    /// a rig setting a dozen joints of one animal visits each part once, not once per joint above it.
+    /// </summary>
     internal void MarkDirty()
     {
-        if (_worldDirty && Children.Count == 0) return;
+        if (_worldDirty) return;
         _worldDirty = true;
-        foreach (var c in Children) c.MarkDirty();
+        var children = Children;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     internal void DetachForDestroy()

@@ -175,9 +175,9 @@ internal sealed class CharacterMotor
             {
                 var shape = _shapes[i];
                 if (shape is TerrainTriangle tri && !MayReach(tri, pos, Vector3.Zero, r)) continue;
-                var body = shape.RigidBody;
-                JQuaternion qa = JQuaternion.Identity, qb = body.Orientation;
-                JVector pa = pos, pb = body.Position;
+                ShapeOwner.PoseOf(shape, out var pb, out var qb);
+                JQuaternion qa = JQuaternion.Identity;
+                JVector pa = pos;
                 if (!NarrowPhase.MprEpa(capsule, shape, qa, qb, pa, pb, out _, out _, out var normal, out float depth, EpaThreshold)
                     || depth < 1e-4f) continue;
                 // The normal points from the obstacle's deepest point toward the capsule's: the capsule leaves against it.
@@ -249,9 +249,7 @@ internal sealed class CharacterMotor
         {
             var shape = _shapes[i];
             if (shape is TerrainTriangle tri && !MayReach(tri, pos, dir * maxDistance, _radius)) continue;
-            var body = shape.RigidBody;
-            JQuaternion qb = body.Orientation;
-            JVector pb = body.Position;
+            ShapeOwner.PoseOf(shape, out var pb, out var qb);
             if (!NarrowPhase.Sweep(_capsule!, shape, qa, qb, pa, pb, sa, sb, out _, out _, out var n, out float lam)
                 || lam > maxDistance || lam >= lambda) continue;
             lambda = lam;

@@ -12,10 +12,11 @@ namespace Wildshot.Engine.Physics;
 /// <para>Scale: the object's lossy scale is applied to the shape size when the shape is built; a later
 /// scale change is noticed by the fixed step (or <see cref="Physics.SyncTransforms"/>) and rebuilds the shape.
 /// Colliders attached to a rigidbody keep the scale and offset they had when attached, until <see cref="Refresh"/>.</para>
+/// <para>A <see cref="QueryOnly"/> collider stays out of the solver: rays, character moves and triggers meet it, bodies do not.</para>
 /// </summary>
 public abstract class Collider : Component
 {
-    bool _isTrigger;
+    bool _isTrigger, _queryOnly;
 
     internal PhysicsWorld? World;
     /// <summary>Fresh for every registration, so a re-enabled collider starts new trigger pairs.</summary>
@@ -35,12 +36,31 @@ public abstract class Collider : Component
     internal bool MovedThisStep, Moving;
     internal Vector3 TargetPosition;
     internal Quaternion TargetRotation;
+    /// <summary>True while the collider is in the world as a query-only one (no Jitter body; <see cref="Body"/> is null).</summary>
+    internal bool QueryOnlyNow;
+    /// <summary>Whether <see cref="Shape"/> was built for query-only use (never added to a Jitter body).</summary>
+    internal bool ShapeQueryOnly;
+    internal int QuerySlot = -1, TriggerSlot = -1;
 
     /// <summary>A trigger reports enter and exit events and never blocks bodies; rays skip it unless asked.</summary>
     public bool IsTrigger
     {
         get => _isTrigger;
         set { if (_isTrigger == value) return; _isTrigger = value; Invalidate(); }
+    }
+
+    /// <summary>
+    /// Opt-in for colliders that only ray casts, character moves and triggers need to meet, such as an animal's
+    /// animated body parts: the collider stays out of the solver and lives only in the query grid, so moving it
+    /// costs a box update instead of a driven kinematic body. It never pushes or stops rigidbodies and raises no
+    /// collision events; rays, character controllers and triggers meet it at its transform's pose as of the last
+    /// fixed step or <see cref="Physics.SyncTransforms"/>, as they do any other collider. Ignored (the collider
+    /// is a normal one) while it is a trigger or moves with a rigidbody, and on terrains and character controllers.
+    /// </summary>
+    public bool QueryOnly
+    {
+        get => _queryOnly;
+        set { if (_queryOnly == value) return; _queryOnly = value; Invalidate(); }
     }
 
     /// <summary>The rigidbody this collider moves with, or null for a static or kinematic collider.</summary>
@@ -62,6 +82,12 @@ public abstract class Collider : Component
 
     /// <summary>True for colliders that never join a rigidbody (the character mover).</summary>
     internal virtual bool AlwaysStandalone => false;
+
+    /// <summary>True when <see cref="QueryOnly"/> applies to this kind of collider as set now; a rigidbody carrying it still overrides it.</summary>
+    internal bool WantsQueryOnly => _queryOnly && !_isTrigger && !AlwaysStandalone;
+
+    /// <summary>True while the collider is in the world, with a Jitter body or as a query-only one.</summary>
+    internal bool InWorld => Body is not null || QueryOnlyNow;
 
     /// <summary>True for colliders that stay upright whatever the object's rotation (the character mover).</summary>
     internal virtual bool Upright => false;

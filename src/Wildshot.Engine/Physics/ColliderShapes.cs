@@ -38,4 +38,12 @@ internal static class ShapeOwner
         TerrainTriangle t => t.Owner,
         _ => null,
     };
+
+    /// <summary>Where a gathered shape is: its body's pose, or a query-only collider's own pose.</summary>
+    public static void PoseOf(RigidBodyShape shape, out JVector position, out JQuaternion orientation)
+    {
+        if (shape.RigidBody is { } body) { position = body.Position; orientation = body.Orientation; }
+        else if (shape is ColliderShape { Owner.Proxy: { } proxy }) { position = proxy.Position; orientation = proxy.Orientation; }
+        else { position = JVector.Zero; orientation = JQuaternion.Identity; }
+    }
 }

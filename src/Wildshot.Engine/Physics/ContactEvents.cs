@@ -9,7 +9,8 @@ namespace Wildshot.Engine.Physics;
 /// Finds trigger overlaps and new contacts during the step and raises their callbacks after it.
 /// Triggers live in the broad phase: a pair with a trigger is tested for overlap, remembered, and never handed
 /// to the solver (so triggers also see kinematic and static colliders). Pairs with no dynamic body are skipped too,
-/// since they can make no contact. The dictionaries and lists are reused every step, so nothing is allocated
+/// since they can make no contact. Query-only colliders are outside the broad phase; the world reports their
+/// trigger overlaps after the step. The dictionaries and lists are reused every step, so nothing is allocated
 /// once they have grown to the scene's size.
 /// </summary>
 internal sealed class ContactEvents : IBroadPhaseFilter
@@ -66,6 +67,14 @@ internal sealed class ContactEvents : IBroadPhaseFilter
         _now[key] = new Pair { A = a, B = b, IdA = a.Id, IdB = b.Id };
     }
 
+    /// <summary>A trigger overlapping a query-only collider after the step (found in the query grid, not the broad phase).</summary>
+    public void RecordQueryOnlyOverlap(Collider trigger, Collider other)
+    {
+        long key = Key(trigger.Id, other.Id);
+        if (_now.ContainsKey(key)) return;
+        _now[key] = new Pair { A = trigger, B = other, IdA = trigger.Id, IdB = other.Id };
+    }
+
     /// <summary>
     /// Where a body will be at the end of this step: a kinematic collider being driven toward its transform is
     /// tested at its target, so the overlap matches the poses that queries see after the step.
@@ -108,7 +117,8 @@ internal sealed class ContactEvents : IBroadPhaseFilter
         foreach (var (key, p) in _before)
         {
             if (_now.ContainsKey(key) || !Alive(p)) continue; // a removed collider ends its pairs silently
-            if (!p.A.Body!.IsActive && !p.B.Body!.IsActive)
+            // Pairs with a query-only collider are tested every step, so missing means apart.
+            if (!p.A.QueryOnlyNow && !p.B.QueryOnlyNow && !p.A.Body!.IsActive && !p.B.Body!.IsActive)
             {
                 // Nothing moved, so a pair the broad phase skipped is still overlapping.
                 _now[key] = p;
@@ -175,7 +185,7 @@ internal sealed class ContactEvents : IBroadPhaseFilter
         }
     }
 
-    static bool Alive(in Pair p) => p.A.Registered && p.B.Registered && p.A.Id == p.IdA && p.B.Id == p.IdB && p.A.Body is not null && p.B.Body is not null;
+    static bool Alive(in Pair p) => p.A.Registered && p.B.Registered && p.A.Id == p.IdA && p.B.Id == p.IdB && p.A.InWorld && p.B.InWorld;
 
     static Collider? OwnerOf(RigidBody body, ulong shapeId)
     {

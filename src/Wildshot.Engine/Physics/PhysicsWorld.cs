@@ -1,4 +1,5 @@
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -22,6 +23,9 @@ namespace Wildshot.Engine.Physics;
 /// <para>Moving colliders: a solid kinematic collider is given the velocity that carries it to its transform
 /// during the step (so it pushes dynamic bodies); the solver meets it where it was at the start of the step.
 /// A moving trigger is put at its transform before the step, so what it reached is reported in that same step.</para>
+/// <para>Query-only colliders (<see cref="Collider.QueryOnly"/>) have no Jitter body: in step 2 each one whose
+/// transform changed only gets its new pose and grid cells (no body to drive, no tree to update), and after the
+/// step every trigger looks them up in the grid and tests them, so trigger events see them like any other collider.</para>
 /// </summary>
 public sealed class PhysicsWorld : IFixedStepSystem
 {
@@ -29,6 +33,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
     static PhysicsWorld? s_world;
 
     readonly List<Collider> _standalone = new();
+    readonly List<Collider> _queryOnly = new();
+    readonly List<Collider> _triggers = new();
+    readonly List<RigidBodyShape> _overlaps = new();
     readonly List<Rigidbody> _bodies = new();
     readonly List<Collider> _queuedColliders = new();
     readonly List<Rigidbody> _queuedBodies = new();
@@ -99,6 +106,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
             var m = c.Transform.LocalToWorld;
             if (m != c.SyncedPose) MoveStandalone(c, m, 0f, teleport: true);
         }
+        SyncQueryOnly();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -124,6 +132,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         PullDynamicPoses();
         Queries.UpdateMoving();
         ProcessDeferred();
+        FindQueryOnlyOverlaps();
         Contacts.RaiseEvents();
     }
 
@@ -251,7 +260,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
         var rb = c.FindRigidbody();
         if (rb is { Body: null }) BuildBody(rb);
 
-        bool reuse = !c.ShapeDirty && c.Shape is not null && rb is null && c.ShapeBuiltFor is null && Near(scale, c.BuiltScale);
+        bool queryOnly = rb is null && c.WantsQueryOnly;
+        bool reuse = !c.ShapeDirty && c.Shape is not null && rb is null && c.ShapeBuiltFor is null && Near(scale, c.BuiltScale)
+                     && c.ShapeQueryOnly == queryOnly;
         if (!reuse)
         {
             var center = c.ScaledCenter(scale);
@@ -271,10 +282,26 @@ public sealed class PhysicsWorld : IFixedStepSystem
             c.ShapeDirty = false;
             c.BuiltScale = scale;
             c.ShapeBuiltFor = rb;
+            c.ShapeQueryOnly = queryOnly;
         }
 
         var shape = c.Shape!;
-        if (rb is not null)
+        if (c.IsTrigger) AddTrigger(c);
+        if (queryOnly)
+        {
+            // Only the grid holds it; a body it had as a normal collider goes (a shape never moves between bodies here).
+            if (c.OwnBody is { } own) { RemoveBody(own); c.OwnBody = null; }
+            c.QueryOnlyNow = true;
+            c.Moving = false;
+            var m = tr.LocalToWorld;
+            c.SyncedPose = m;
+            c.Proxy!.Position = m.Translation;
+            c.Proxy.Orientation = tr.Rotation;
+            c.QuerySlot = _queryOnly.Count;
+            _queryOnly.Add(c);
+            Queries.Add(c.Proxy, active: false);
+        }
+        else if (rb is not null)
         {
             if (c.OwnBody is { } own) { RemoveBody(own); c.OwnBody = null; }
             var body = rb.Body!;
@@ -341,6 +368,15 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     void Detach(Collider c)
     {
+        if (c.TriggerSlot >= 0) RemoveTrigger(c);
+        if (c.QueryOnlyNow)
+        {
+            c.QueryOnlyNow = false;
+            _colliderCount--;
+            if (c.Proxy is { InGrid: true } p) Queries.Remove(p);
+            RemoveQueryOnly(c);
+            return;
+        }
         var body = c.Body;
         if (body is null) return;
         c.Body = null;
@@ -423,6 +459,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     void PushTransforms(float dt)
     {
+        SyncQueryOnly();
         float inv = 1f / dt;
         for (int i = 0; i < _standalone.Count; i++)
         {
@@ -505,6 +542,66 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
         Drive(body, pos, rot, inv);
         c.Moving = true;
+    }
+
+    /// <summary>
+    /// Gives every query-only collider whose transform changed its new pose and cells. A scale change queues a
+    /// rebuild instead, done by the flush that follows (in the step and in <see cref="SyncTransforms"/>).
+    /// </summary>
+    void SyncQueryOnly()
+    {
+        for (int i = 0; i < _queryOnly.Count; i++)
+        {
+            var c = _queryOnly[i];
+            var tr = c.Transform;
+            var m = tr.LocalToWorld;
+            if (m == c.SyncedPose) continue;
+            if (!Near(tr.LossyScale, c.BuiltScale))
+            {
+                c.ShapeDirty = true;
+                Queue(c);
+                continue;
+            }
+            c.SyncedPose = m;
+            var proxy = c.Proxy!;
+            proxy.Position = m.Translation;
+            proxy.Orientation = tr.Rotation;
+            Queries.Refresh(proxy);
+        }
+    }
+
+    /// <summary>
+    /// Query-only colliders are not in Jitter's broad phase, so each trigger finds the ones it overlaps in the
+    /// grid, at the poses the step ended with (one grid lookup per trigger; triggers are few).
+    /// </summary>
+    void FindQueryOnlyOverlaps()
+    {
+        if (_queryOnly.Count == 0) return;
+        var filter = new QueryOnlyFilter();
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            if (trigger.Shape is not { RigidBody: { } body } shape) continue;
+            JVector pa = body.Position;
+            JQuaternion qa = body.Orientation;
+            shape.CalculateBoundingBox(qa, pa, out var box);
+            filter.Self = trigger;
+            _overlaps.Clear();
+            Queries.Grid.Gather(box, ref filter, _overlaps);
+            for (int k = 0; k < _overlaps.Count; k++)
+            {
+                var other = _overlaps[k];
+                ShapeOwner.PoseOf(other, out var pb, out var qb);
+                if (NarrowPhase.Overlap(shape, other, qa, qb, pa, pb)) Contacts.RecordQueryOnlyOverlap(trigger, ((ColliderShape)other).Owner);
+            }
+        }
+        _overlaps.Clear();
+    }
+
+    struct QueryOnlyFilter : IRayFilter
+    {
+        public Collider Self;
+        public readonly bool Accept(Collider c) => c.QueryOnlyNow && c != Self;
     }
 
     static void Stop(RigidBody body, ref bool moving)
@@ -597,6 +694,29 @@ public sealed class PhysicsWorld : IFixedStepSystem
         moved.StandaloneSlot = slot;
         _standalone.RemoveAt(last);
         c.StandaloneSlot = -1;
+    }
+
+    void RemoveQueryOnly(Collider c) => SwapRemove(_queryOnly, c, ref c.QuerySlot, static (q, s) => q.QuerySlot = s);
+
+    void AddTrigger(Collider c)
+    {
+        if (c.TriggerSlot >= 0) return;
+        c.TriggerSlot = _triggers.Count;
+        _triggers.Add(c);
+    }
+
+    void RemoveTrigger(Collider c) => SwapRemove(_triggers, c, ref c.TriggerSlot, static (q, s) => q.TriggerSlot = s);
+
+    static void SwapRemove(List<Collider> list, Collider c, ref int slot, Action<Collider, int> setSlot)
+    {
+        int s = slot;
+        if (s < 0) return;
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[s] = moved;
+        setSlot(moved, s);
+        list.RemoveAt(last);
+        slot = -1;
     }
 
     void RemoveSlot(Rigidbody rb)

@@ -14,6 +14,14 @@ internal sealed class RayProxy
     readonly JMatrix _rotation;
     readonly bool _rotated;
     readonly CapsuleShape? _capsule;
+    // Unturned boxes, spheres and capsules get their world box here from a few numbers kept in this object, which
+    // is cheaper than Jitter's wrapped-shape path and reads no shape objects: over the thousands of animal parts
+    // synced each step, those reads were mostly cache misses.
+    readonly BoxKind _kind;
+    readonly Vector3 _half;
+    readonly float _radius;
+
+    enum BoxKind : byte { General, Box, Sphere, Capsule }
 
     public RayProxy(ColliderShape shape)
     {
@@ -23,6 +31,13 @@ internal sealed class RayProxy
         _rotation = shape.Transformation;
         _rotated = !_rotation.Equals(JMatrix.Identity);
         _capsule = shape.Inner as CapsuleShape;
+        if (_rotated) return;
+        switch (shape.Inner)
+        {
+            case BoxShape b: _kind = BoxKind.Box; _half = (Vector3)b.Size * 0.5f; break;
+            case SphereShape sp: _kind = BoxKind.Sphere; _radius = sp.Radius; break;
+            case CapsuleShape c: _kind = BoxKind.Capsule; _radius = c.Radius; _half = new Vector3(0f, 0.5f * c.Length, 0f); break;
+        }
     }
 
     public readonly ColliderShape Shape;
@@ -34,13 +49,50 @@ internal sealed class RayProxy
     public int AllSlot = -1, ActiveSlot = -1, Stamp;
     public bool Large, InGrid;
 
-    /// <summary>Recomputes the box from the body's current pose (the world's own boxes lag one step behind integration).</summary>
+    /// <summary>The pose of a query-only collider (one without a Jitter body), set by the world when it syncs transforms.</summary>
+    public JVector Position;
+    public JQuaternion Orientation = JQuaternion.Identity;
+
+    /// <summary>The pose the shape is met at: its body's, or the one kept here for a query-only collider.</summary>
+    public void GetPose(out JVector position, out JQuaternion orientation)
+    {
+        if (Shape.RigidBody is { } body) { position = body.Position; orientation = body.Orientation; }
+        else { position = Position; orientation = Orientation; }
+    }
+
+    /// <summary>Recomputes the box from the current pose (the world's own boxes lag one step behind integration).</summary>
     public void UpdateWorldBoundingBox()
     {
-        var body = Shape.RigidBody;
-        if (body is null) return;
-        Shape.CalculateBoundingBox(body.Orientation, body.Position, out Box);
+        GetPose(out var position, out var orientation);
+        if (_kind == BoxKind.General)
+        {
+            Shape.CalculateBoundingBox(orientation, position, out Box);
+            return;
+        }
+        Quaternion q = orientation;
+        var centre = (Vector3)position + Vector3.Transform(_offset, q);
+        Vector3 extent;
+        switch (_kind)
+        {
+            case BoxKind.Sphere:
+                extent = new Vector3(_radius);
+                break;
+            case BoxKind.Capsule:
+                extent = Vector3.Abs(Vector3.Transform(_half, q)) + new Vector3(_radius);
+                break;
+            default:
+                // The turned axes scaled by the half sizes, summed in absolute value per world axis.
+                var m = Matrix4x4.CreateFromQuaternion(q);
+                extent = Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * _half.X + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * _half.Y
+                         + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * _half.Z;
+                break;
+        }
+        // A hair wider than the shape, so rounding never drops a ray that grazes it.
+        extent += new Vector3(BoxSlack);
+        Box = new JBoundingBox(centre - extent, centre + extent);
     }
+
+    const float BoxSlack = 1e-4f;
 
     /// <summary>
     /// Casts against the primitive in its own frame: Jitter's wrapped (offset) shapes fall back to a general
@@ -51,10 +103,8 @@ internal sealed class RayProxy
     {
         normal = JVector.Zero;
         lambda = 0f;
-        var body = Shape.RigidBody;
-        if (body is null) return false;
-        JQuaternion q = body.Orientation;
-        JVector o = JVector.ConjugatedTransform(origin - body.Position, q) - _offset;
+        GetPose(out var position, out var q);
+        JVector o = JVector.ConjugatedTransform(origin - position, q) - _offset;
         JVector d = JVector.ConjugatedTransform(direction, q);
         if (_rotated)
         {
