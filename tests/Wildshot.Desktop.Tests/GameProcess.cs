@@ -58,7 +58,10 @@ public static class GameProcess
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) start.ArgumentList.Add(a);
+            // The virtual screen is at least the window's size.
+            int sizeAt = all.IndexOf("--size");
+            string screen = sizeAt >= 0 && sizeAt + 1 < all.Count ? all[sizeAt + 1] : "1280x720";
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24" }) start.ArgumentList.Add(a);
             start.ArgumentList.Add(DotnetHost());
         }
         else start.FileName = DotnetHost();

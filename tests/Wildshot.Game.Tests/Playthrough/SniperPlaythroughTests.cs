@@ -80,6 +80,8 @@ public class SniperPlaythroughTests
         using var run = new GameRun();
         var hunter = new Hunter();
         GameRuntime.Current.Input.Source = hunter;
+        var events = new List<(int frame, InputEvent e)>();
+        GameRuntime.Current.Input.Recorded += (frame, e) => events.Add((frame, e));
         run.Load("0_Menu");
 
         // Canvas units are screen pixels at the headless 1920x1080; y grows upward.
@@ -110,5 +112,13 @@ public class SniperPlaythroughTests
         Assert.Equal(expected, StaticVariables.mi_TotalCoins);
         Assert.Equal(expected.ToString(), InGameUIHandler._instance!.Text_LevelRewards!.Value);
         Assert.Equal(2, StaticVariables.mi_UnlockedLevels);
+
+        // The window test plays these same events back; refresh its copy with this variable set.
+        if (Environment.GetEnvironmentVariable("WILDSHOT_WRITE_PLAYTHROUGH") is { Length: > 0 } path)
+        {
+            using var writer = File.CreateText(path);
+            writer.WriteLine($"# level 1 from the menu to the payment: {Time.FrameCount} frames at 0.02 s, seed 7, 1920x1080, pays {expected}");
+            InputRecording.Write(writer, events);
+        }
     }
 }
