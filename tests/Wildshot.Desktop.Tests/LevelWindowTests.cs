@@ -19,6 +19,7 @@ public class LevelWindowTests
     [InlineData(1, "Forest")]
     [InlineData(4, "Desert")]
     [InlineData(13, "Safari")]
+    [InlineData(7, "Safari")] // riding the vehicle
     public void ThemeScene_AtTheStartPoint_ShowsSkyOverTerrainAndTheHud(int level, string theme)
     {
         var run = GameProcess.Run("--level", level.ToString(), "--scene", theme, "--frames", "90", "--fixed-dt", "0.05",

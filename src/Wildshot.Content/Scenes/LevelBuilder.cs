@@ -44,7 +44,7 @@ public static class LevelBuilder
         var escape = Child(go, "EscapePoint").Transform;
         escape.Position = Ground(world, FarthestSpot(world, startSpot.Position, groupSpots));
 
-        if (plan.Vehicle) startPos = AddVehicle(info, go, world, ref startSpot) + new Vector3(0, EyeHeight + 1.1f, 0);
+        if (plan.Vehicle) startPos = AddVehicle(info, go, world, ref startSpot) + new Vector3(0, EyeHeight + 0.05f, 0);
 
         var start = Child(go, "Start").Transform;
         start.Position = startPos;
@@ -145,7 +145,7 @@ public static class LevelBuilder
         vehicle.SetActive(false);
         info.m_LevelType = LevelInfo.e_LevelType.Safari;
         info.mg_SafariVehicle = vehicle;
-        return vehicle.Transform.Position;
+        return vehicle.Transform.TransformPoint(Vehicle.LoadBedTop); // the rider stands on the load bed
     }
 
     // The open spot whose distance from the start best matches the wish, among those seen from the start.

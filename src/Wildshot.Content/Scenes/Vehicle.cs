@@ -10,6 +10,9 @@ public static class Vehicle
     static readonly Lazy<Mesh> _marker = new(BuildMarker);
 
     public static Mesh TruckMesh => _truck.Value;
+
+    /// <summary>Centre of the load bed's top, in the truck's own frame: where the rider stands.</summary>
+    public static readonly Vector3 LoadBedTop = new(0, 1.1f, -1.2f);
     public static Mesh MarkerMesh => _marker.Value;
 
     /// <summary>A new truck object facing +Z, its wheels on the ground at the origin.</summary>
