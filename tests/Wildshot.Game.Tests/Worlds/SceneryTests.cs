@@ -94,6 +94,6 @@ public class SceneryTests
         var c = Worlds.Fresh("Desert", seed: 6);
         Assert.Equal(a, b);
         Assert.NotEqual(a, Layout(c));
-        Assert.NotEqual(a.Count(p => p.Item1.StartsWith("Saguaro", StringComparison.Ordinal)), 0);
+        Assert.NotEqual(0, a.Count(p => p.Item1.StartsWith("Saguaro", StringComparison.Ordinal)));
     }
 }
