@@ -147,7 +147,8 @@ public static class InGamePages
         ui.Text_BulletCount = UiKit.Label(right, "Text_BulletCount", "", 44, Ink.Cream, Anchor.BottomRight, new Vector2(-190, 520), new Vector2(240, 60), bold: true, outline: 2);
 
         var xray = UiKit.Button(left, "Btn_XRay", Skin.ButtonRound, Anchor.BottomLeft, new Vector2(170, 190), new Vector2(170, 170), Click(ui), icon: Skin.XRay, iconSize: 110).GameObject;
-        var gauge = UiKit.Image(xray, "im_XRayFill", null, new Color(0.35f, 0.85f, 1f, 0.9f), Anchor.Center, Vector2.Zero, new Vector2(200, 200));
+        // A round picture under the radial fill, so the gauge reads as a ring of charge.
+        var gauge = UiKit.Image(xray, "im_XRayFill", HudArt.MiniMapDisc, new Color(0.35f, 0.85f, 1f, 0.9f), Anchor.Center, Vector2.Zero, new Vector2(200, 200));
         gauge.Type = ImageType.Filled;
         gauge.FillMethod = FillMethod.Radial360;
         gauge.FillOrigin = FillOrigin.Top;
