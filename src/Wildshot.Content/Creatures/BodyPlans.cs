@@ -2,12 +2,12 @@ using Wildshot.Content.Data;
 
 namespace Wildshot.Content.Creatures;
 
-/// <summary>The body plan of each species; the withers height and trunk length come from <see cref="SpeciesTable"/>.</summary>
+/// <summary>The body plan of each species; the withers height and trunk length come from <see cref="AnimalTable"/>.</summary>
 public static class BodyPlans
 {
     public static BodyPlan For(Species species)
     {
-        var s = SpeciesTable.Get(species);
+        var s = AnimalTable.Get(species);
         float h = s.ShoulderHeight, l = s.BodyLength;
         const BodyFeature Pointed = BodyFeature.PointedEars, Round = BodyFeature.RoundEars, Small = BodyFeature.SmallEars;
         return species switch

@@ -29,7 +29,7 @@ public static class CreatureFactory
 
     public static CreatureParts Build(Species species, int seed)
     {
-        var info = SpeciesTable.Get(species);
+        var info = AnimalTable.Get(species);
         var plan = BodyPlans.For(species);
         var layout = new BodyLayout(plan);
         var meshes = new CreatureMeshes(layout, new CoatPainter(info.Colors, plan.Pattern, seed), info.Name);

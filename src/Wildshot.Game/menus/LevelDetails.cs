@@ -46,8 +46,7 @@ public class LevelDetails : Component
         if (MenuHandler._instance is { } menu)
             foreach (var a in menu.animators) if (a) a.Enabled = false;
         if (Animator is { } mine) mine.Enabled = true;
-        if (Array.IndexOf(StaticVariables._iSniperLevels, mi_LevelNum) >= 0) StaticVariables.mi_Guntype = 1;
-        if (Array.IndexOf(StaticVariables._iAssaultLevels, mi_LevelNum) >= 0) StaticVariables.mi_Guntype = 2;
+        StaticVariables.WriteModeOf(mi_LevelNum);
     }
 
     public void Call_DetailsPanel()

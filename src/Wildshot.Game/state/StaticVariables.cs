@@ -102,6 +102,12 @@ public class StaticVariables : Component
     public static void ChooseLevel(int level)
     {
         mi_CurrentLevel = level;
+        WriteModeOf(level);
+    }
+
+    /// <summary>Writes the mode of a level: 1 for a sniper level, 2 for an assault level, unchanged otherwise.</summary>
+    public static void WriteModeOf(int level)
+    {
         if (Array.IndexOf(_iSniperLevels, level) >= 0) mi_Guntype = 1;
         if (Array.IndexOf(_iAssaultLevels, level) >= 0) mi_Guntype = 2;
     }

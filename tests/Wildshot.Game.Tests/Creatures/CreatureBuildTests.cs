@@ -15,9 +15,9 @@ public class CreatureBuildTests
     [Fact]
     public void SpeciesTable_HasOneSoundRowPerSpecies()
     {
-        Assert.Empty(SpeciesTable.Validate());
-        Assert.Equal(Enum.GetValues<Species>().Length, SpeciesTable.All.Count);
-        Assert.Equal(SpeciesTable.All.Count, SpeciesTable.All.Select(s => s.TagPrefix).Distinct().Count());
+        Assert.Empty(AnimalTable.Validate());
+        Assert.Equal(Enum.GetValues<Species>().Length, AnimalTable.All.Count);
+        Assert.Equal(AnimalTable.All.Count, AnimalTable.All.Select(s => s.TagPrefix).Distinct().Count());
     }
 
     [Theory]

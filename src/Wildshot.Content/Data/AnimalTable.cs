@@ -51,7 +51,7 @@ public sealed record SpeciesInfo(
 }
 
 /// <summary>The species rows, indexed by <see cref="Species"/>.</summary>
-public static class SpeciesTable
+public static class AnimalTable
 {
     static Color32 C(uint rgb) => Color.FromHex(rgb);
 
