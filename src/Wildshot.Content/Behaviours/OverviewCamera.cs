@@ -14,6 +14,8 @@ public sealed class OverviewCamera : Component, IUpdatable
 
     protected override void Start()
     {
+        // Grass and pebbles end where they do for the player's camera: past that they only cost frames.
+        if (GameObject.GetComponent<Camera>() is { } camera) camera.LayerCullDistances[Worlds.Props.PropKind.ClutterLayer] = 70f;
         var gm = GameManager._instance;
         int level = SafeProgress.Level(StaticVariables.mi_CurrentLevel);
         if (gm is null || level - 1 >= gm.mt_LevelPos.Count || gm.mt_LevelPos[level - 1] is not { } start) return;

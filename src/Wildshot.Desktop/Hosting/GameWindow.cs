@@ -37,7 +37,9 @@ internal sealed class GameWindow : IDisposable
     public void Open()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var device = GraphicsMemory.QueryDisplay();
+        bool msaa = Multisampling.Wanted(device);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(_options.Width, _options.Height, Title);
         // Escape is the game's back and pause key, not a way out.
         SetExitKey(KeyboardKey.Null);
@@ -51,7 +53,8 @@ internal sealed class GameWindow : IDisposable
         }
         UpdateScreenSize();
         if (GraphicsMemory.QueryMegabytes() is { } mb) Engine.Rendering.SystemInfo.GraphicsMemorySize = mb;
-        Log.Write($"Window {GetScreenWidth()}x{GetScreenHeight()}, graphics memory {Engine.Rendering.SystemInfo.GraphicsMemorySize} MB.");
+        string renderer = device.Accelerated switch { true => "a GPU", false => "a software rasterizer", null => "an unknown renderer" };
+        Log.Write($"Window {GetScreenWidth()}x{GetScreenHeight()} on {renderer}, graphics memory {Engine.Rendering.SystemInfo.GraphicsMemorySize} MB, multisampling {(msaa ? "4x" : "off")}.");
 
         _scene = new SceneRenderer();
         _fonts = new FontCache();
@@ -87,6 +90,7 @@ internal sealed class GameWindow : IDisposable
         const int SettledFrame = 10;
         long allocatedAtSettle = 0;
         var rate = new FrameRateMeter();
+        var shots = new FrameShots(_options);
         while (!WindowShouldClose())
         {
             if (frames == SettledFrame) allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
@@ -105,6 +109,7 @@ internal sealed class GameWindow : IDisposable
             _ui.Draw();
             EndDrawing();
             frames++;
+            shots.AfterFrame(frames);
 
             if (limit is { } n && frames >= n)
             {

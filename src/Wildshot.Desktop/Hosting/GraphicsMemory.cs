@@ -3,13 +3,20 @@ using Wildshot.Engine.Diagnostics;
 
 namespace Wildshot.Desktop.Hosting;
 
+/// <summary>What the display's OpenGL driver says of itself: its graphics memory and whether it runs on a GPU.</summary>
+/// <param name="Megabytes">Graphics memory, or null when the driver does not say.</param>
+/// <param name="Accelerated">False for a software rasterizer (llvmpipe, softpipe), null when unknown.</param>
+internal readonly record struct GraphicsDevice(int? Megabytes, bool? Accelerated);
+
 /// <summary>
-/// Asks the OpenGL driver of the open window how much graphics memory it has: Mesa answers through
-/// GLX_MESA_query_renderer, NVIDIA through GL_NVX_gpu_memory_info. Null when neither is there.
+/// Asks the OpenGL driver how much graphics memory it has: Mesa answers through GLX_MESA_query_renderer
+/// (before any window exists, so the multisampling of the window can follow the quality preset), NVIDIA
+/// through GL_NVX_gpu_memory_info once a context is current.
 /// </summary>
 internal static unsafe partial class GraphicsMemory
 {
-    const string LibGL = "libGL.so.1";
+    const string LibGL = "libGL.so.1", LibX11 = "libX11.so.6";
+    const int GlxRendererAcceleratedMesa = 0x8186;
     const int GlxRendererVideoMemoryMesa = 0x8187;          // megabytes
     const int GpuMemoryInfoTotalAvailableNvx = 0x9048;     // kilobytes
     const int GlNoError = 0;
@@ -22,6 +29,46 @@ internal static unsafe partial class GraphicsMemory
 
     [LibraryImport(LibGL)]
     private static partial int glGetError();
+
+    [LibraryImport(LibGL)]
+    private static partial nint glXQueryExtensionsString(nint display, int screen);
+
+    [LibraryImport(LibX11)]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(LibX11)]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport(LibX11)]
+    private static partial int XCloseDisplay(nint display);
+
+    /// <summary>The display's renderer as Mesa describes it, asked before the window opens; empty when it cannot be asked.</summary>
+    public static GraphicsDevice QueryDisplay()
+    {
+        try
+        {
+            var query = (delegate* unmanaged<nint, int, int, int, uint*, int>)glXGetProcAddressARB("glXQueryRendererIntegerMESA");
+            if (query == null) return default;
+            nint display = XOpenDisplay(0);
+            if (display == 0) return default;
+            try
+            {
+                int screen = XDefaultScreen(display);
+                // Sets up GLX on the connection: the renderer queries fail before it.
+                if (glXQueryExtensionsString(display, screen) == 0) return default;
+                uint mb = 0, accelerated = 0;
+                bool hasMemory = query(display, screen, 0, GlxRendererVideoMemoryMesa, &mb) != 0 && mb > 0;
+                bool hasAccel = query(display, screen, 0, GlxRendererAcceleratedMesa, &accelerated) != 0;
+                return new GraphicsDevice(hasMemory ? (int)Math.Min(mb, int.MaxValue) : null, hasAccel ? accelerated != 0 : null);
+            }
+            finally { XCloseDisplay(display); }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Write($"The display's renderer cannot be asked ({e.Message}).");
+            return default;
+        }
+    }
 
     /// <summary>Megabytes of graphics memory, or null when the driver does not say; call with the window's context current.</summary>
     public static int? QueryMegabytes()
