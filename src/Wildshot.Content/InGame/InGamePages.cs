@@ -39,7 +39,10 @@ public static class InGamePages
         ui.spr_scratches = HudArt.Scratches;
 
         var objective = BuildObjective(canvas, ui);
-        var (play, fire, slider, xray, reload, miniMap, crosshair) = BuildPlayArea(canvas, ui);
+        var (play, fire, slider, xray, reload, miniMap, crosshair, reticle) = BuildPlayArea(canvas, ui);
+        var overlays = handlerGo.AddComponent<BulletCamOverlays>();
+        overlays.mg_ScopeCanvas = scopeCanvas.GetComponent<Canvas>();
+        overlays.mg_Reticle = reticle;
         BuildPause(canvas, ui);
         BuildComplete(canvas, ui);
         BuildFailed(canvas, ui);
@@ -99,7 +102,7 @@ public static class InGamePages
         return page;
     }
 
-    static (GameObject play, GameObject fire, Slider slider, GameObject xray, GameObject reload, GameObject miniMap, Text crosshair)
+    static (GameObject play, GameObject fire, Slider slider, GameObject xray, GameObject reload, GameObject miniMap, Text crosshair, CanvasGroup reticle)
         BuildPlayArea(GameObject canvas, InGameUIHandler ui)
     {
         var page = Page(canvas, "PlayArea");
@@ -118,11 +121,14 @@ public static class InGamePages
             TextAnchor.MiddleLeft, bold: true, outline: 2);
         ui.mg_TargetPanel = targets;
 
-        // Crosshair and the label naming what lies under it; the shot name rises above it.
+        // Crosshair and the label naming what lies under it; the shot name rises above it. The reticle and its
+        // label share a group, which the bullet camera fades out: they aim the scope, not the bullet's view.
         var cross = UiKit.Node(page, "Crosshair", Anchor.Center, Vector2.Zero, new Vector2(0, 0));
         Pop(cross, 0.3f, 0.1f);
-        UiKit.Image(cross, "Dot", Skin.Reticle, new Color(1, 1, 1, 0.9f), Anchor.Center, Vector2.Zero, new Vector2(64, 64));
-        var name = UiKit.Label(cross, "Text_DisplayName", "", 34, Ink.Cream, Anchor.Center, new Vector2(0, -70), new Vector2(600, 50), bold: true, outline: 2);
+        var reticle = UiKit.Node(cross, "Reticle", Anchor.Center, Vector2.Zero, new Vector2(0, 0));
+        var reticleGroup = reticle.AddComponent<CanvasGroup>();
+        UiKit.Image(reticle, "Dot", Skin.Reticle, new Color(1, 1, 1, 0.9f), Anchor.Center, Vector2.Zero, new Vector2(64, 64));
+        var name = UiKit.Label(reticle, "Text_DisplayName", "", 34, Ink.Cream, Anchor.Center, new Vector2(0, -70), new Vector2(600, 50), bold: true, outline: 2);
         ui.Text_DisplayName = name;
         var shot = UiKit.Label(cross, "Text_ShotName", "", 64, Ink.Gold, Anchor.Center, Vector2.Zero, new Vector2(900, 90), bold: true, outline: 4);
         ui.Text_ShotName = shot;
@@ -163,7 +169,7 @@ public static class InGamePages
         miniMap.SetActive(false);
 
         page.Transform.LocalScale = Vector3.One;
-        return (page, fire, slider, xray, reload, miniMap, name);
+        return (page, fire, slider, xray, reload, miniMap, name, reticleGroup);
     }
 
     static Slider ZoomSlider(GameObject page)

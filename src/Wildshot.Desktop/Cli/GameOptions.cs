@@ -21,6 +21,9 @@ internal sealed record GameOptions
     /// <summary>Full path of the PNG written from the last frame; null for none.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Frame numbers (1 = the first frame) also saved as PNG files beside <see cref="ScreenshotPath"/>, ascending and without repeats.</summary>
+    public IReadOnlyList<int> ScreenshotFrames { get; init; } = [];
+
     public int Width { get; init; } = OptionsParser.DefaultWidth;
     public int Height { get; init; } = OptionsParser.DefaultHeight;
     public bool Fullscreen { get; init; }

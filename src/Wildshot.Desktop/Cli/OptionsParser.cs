@@ -74,6 +74,14 @@ internal static class OptionsParser
             CustomParser = ScreenshotPath,
         };
 
+        public readonly Option<int[]?> ScreenshotAt = new("--screenshot-at")
+        {
+            HelpName = "N,N...",
+            Description = "Also save each listed frame (comma-separated frame numbers, 1 or more) as a PNG beside the --screenshot file, " +
+                          "named after it with the frame number added (shot.png gives shot-120.png). Needs --screenshot.",
+            CustomParser = FrameList,
+        };
+
         public readonly Option<string?> Size = new("--size")
         {
             HelpName = "WxH",
@@ -112,7 +120,7 @@ internal static class OptionsParser
         {
             Root = new RootCommand("Wildshot: a first-person hunting game.")
             {
-                Scene, Level, Prefs, Frames, FixedDt, Screenshot, Size, Fullscreen, Mute, Seed, Input, Record,
+                Scene, Level, Prefs, Frames, FixedDt, Screenshot, ScreenshotAt, Size, Fullscreen, Mute, Seed, Input, Record,
             };
         }
     }
@@ -142,6 +150,9 @@ internal static class OptionsParser
 
         int width = DefaultWidth, height = DefaultHeight;
         if (result.GetValue(d.Size) is { } size) TrySplitSize(size, out width, out height);
+        int[] shotFrames = result.GetValue(d.ScreenshotAt) ?? [];
+        if (shotFrames.Length > 0 && result.GetValue(d.Screenshot) is null)
+            return new ParseOutcome(null, UsageError, "", "--screenshot-at needs --screenshot: the frames are saved beside that file.\n\n" + Usage(d));
 
         var options = new GameOptions
         {
@@ -151,6 +162,7 @@ internal static class OptionsParser
             Frames = result.GetValue(d.Frames),
             FixedDt = result.GetValue(d.FixedDt),
             ScreenshotPath = result.GetValue(d.Screenshot),
+            ScreenshotFrames = shotFrames,
             Width = width,
             Height = height,
             Fullscreen = result.GetValue(d.Fullscreen),
@@ -222,6 +234,22 @@ internal static class OptionsParser
         if (path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return path;
         r.AddError($"--screenshot writes PNG files: the path must end in .png, not '{r.Tokens[0].Value}'.");
         return null;
+    }
+
+    static int[]? FrameList(ArgumentResult r)
+    {
+        string text = r.Tokens[0].Value;
+        var frames = new SortedSet<int>();
+        foreach (string part in text.Split(','))
+        {
+            if (!int.TryParse(part.Trim(), NumberStyles.None, Inv, out int n) || n < 1)
+            {
+                r.AddError($"--screenshot-at takes frame numbers of 1 or more separated by commas (for example 120,300), not '{text}'.");
+                return null;
+            }
+            frames.Add(n);
+        }
+        return frames.ToArray();
     }
 
     static string? ExistingFile(ArgumentResult r)

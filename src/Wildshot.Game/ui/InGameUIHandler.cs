@@ -53,6 +53,7 @@ public partial class InGameUIHandler : Component
                 Show_PlayArea();
                 break;
             case GameManager.e_GameState.LC:
+                Lower_Scope();
                 mg_Objective?.Call_TweenOut();
                 mg_PlayArea?.Call_TweenOut();
                 mg_LF?.Call_TweenOut();
@@ -69,6 +70,7 @@ public partial class InGameUIHandler : Component
     /// <summary>Shows the level-failed page at once and, 0.25 s later, its result.</summary>
     public void Show_LF()
     {
+        Lower_Scope();
         mg_Objective?.Call_TweenOut();
         mg_PlayArea?.Call_TweenOut();
         mg_LF?.Call_TweenIn();
@@ -76,6 +78,14 @@ public partial class InGameUIHandler : Component
         mg_Pause?.SetActive(false);
         Invoke(Show_LFProperties, 0.25f);
         PlayOnly(Sound_Manager._instance?.Sound_LeveFail);
+        Log.Write("---- Level Failed :::: " + (Text_LFReason?.Value ?? ""));
+    }
+
+    // An end page covers only the middle of the screen: the rifle is lowered so the scope mask and its
+    // narrow view do not stay around it. The slider is what raises the scope, so the rifle follows it down.
+    void Lower_Scope()
+    {
+        if (mg_Slider?.GetComponent<Slider>() is { } slider && slider) slider.Value = slider.MinValue;
     }
 
     static void PlayOnly(Wildshot.Engine.Audio.AudioSource? sound)
