@@ -26,7 +26,7 @@ public class OptionsParserTests
     {
         string recording = Path.GetTempFileName();
         var o = Run("--scene", "0_Menu", "--level", "20", "--prefs", "some/prefs.db", "--frames", "3", "--fixed-dt", "0.05",
-            "--screenshot", "shots/a.png", "--size", "800x600", "--fullscreen", "--mute", "--seed", "-7",
+            "--screenshot", "shots/a.png", "--screenshot-at", "30,5,30", "--size", "800x600", "--fullscreen", "--mute", "--seed", "-7",
             "--input", recording, "--record", "out.txt");
         Assert.Equal("0_Menu", o.Scene);
         Assert.Equal(20, o.Level);
@@ -34,6 +34,7 @@ public class OptionsParserTests
         Assert.Equal(3, o.Frames);
         Assert.Equal(0.05f, o.FixedDt);
         Assert.Equal(Path.GetFullPath("shots/a.png"), o.ScreenshotPath);
+        Assert.Equal([5, 30], o.ScreenshotFrames);
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.True(o.Fullscreen);
         Assert.True(o.Mute);
@@ -77,6 +78,9 @@ public class OptionsParserTests
     [InlineData("--input /no/such/recording.txt", "--input")]
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--frames", "--frames")]
+    [InlineData("--screenshot-at 10", "--screenshot")]
+    [InlineData("--screenshot a.png --screenshot-at 0", "--screenshot-at")]
+    [InlineData("--screenshot a.png --screenshot-at 5,,6", "--screenshot-at")]
     public void Bad_command_lines_exit_2_naming_the_problem_and_showing_the_usage(string commandLine, string named)
     {
         var outcome = OptionsParser.Parse(commandLine.Split(' '));
