@@ -129,6 +129,13 @@ public partial class AnimalBehaviour : Component, IUpdatable
             return;
         }
         if (isAttack) return;
+        if (MatchOver)
+        {
+            // The hunt has ended (won, or lost to another animal): it stops by the player instead of attacking behind the end page.
+            m_AnimalState = e_AnimalState.Idle;
+            agent.Enabled = false;
+            return;
+        }
         StopVehicle();
         Log.Write("Attacked By ANIMAL :::: " + Name);
         isAttack = true;
@@ -148,6 +155,8 @@ public partial class AnimalBehaviour : Component, IUpdatable
         RequestLoss();
         StopVehicle();
     }
+
+    static bool MatchOver => GameManager._instance is { m_GameState: GameManager.e_GameState.LC or GameManager.e_GameState.LF } game && game;
 
     static void RequestLoss()
     {

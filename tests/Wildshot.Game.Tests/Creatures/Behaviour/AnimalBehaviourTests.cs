@@ -146,6 +146,21 @@ public class AnimalBehaviourTests
     }
 
     [Fact]
+    public void ChargingAnimal_ArrivingAfterTheLevelIsLost_StopsWithoutASecondAttack()
+    {
+        using var run = new GameRun();
+        var (stage, lion) = Charging(run);
+        lion.mf_RunSpeed = 1f;
+        run.Run(1f);
+        stage.Game.Call_LF();
+        Assert.Equal(e_GameState.LF, stage.Game.m_GameState);
+        Assert.False(run.RunUntil(() => Time.TimeScale != 1f, 40f));
+        Assert.Equal(e_AnimalState.Idle, lion.m_AnimalState);
+        Assert.False(lion.m_Agent!.Enabled);
+        Assert.DoesNotContain(run.LogLines, l => l.Contains("Attacked By ANIMAL"));
+    }
+
+    [Fact]
     public void KillDuringTheAttack_LeavesTheLevelWon()
     {
         using var run = new GameRun();
