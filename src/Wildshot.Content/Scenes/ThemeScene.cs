@@ -52,6 +52,7 @@ public static class ThemeScene
             objectives[plan.Level - 1] = built.Objective;
             if (hosted) yield return 0.65f + 0.25f * plan.Level / 20f;
         }
+        Ambient.AmbientLife.Build(info, starts, levels.mg_Levels); // people, wandering animals and birds, clear of the hunt
         manager.mt_LevelPos = starts.ToList();
         manager.mlist_LevelObjectives = objectives.ToList();
 

@@ -29,6 +29,7 @@ public static class Vehicle
         var box = floor.AddComponent<Wildshot.Engine.Physics.BoxCollider>();
         box.Center = new Vector3(0, 1.05f, -1.2f);
         box.Size = new Vector3(1.8f, 0.1f, 1.8f);
+        Ambient.TruckDriver.Add(go); // a ranger at the wheel, seated below the windscreen's top
         return go;
     }
 
