@@ -16,9 +16,10 @@ public class PlaybackTests
         Directory.CreateDirectory(folder);
         var db = Path.Combine(folder, "prefs.db");
         var again = Path.Combine(folder, "again.txt");
-        // The header names how many frames the recorded run lasted, payment included.
+        // The header names how many frames the recorded run lasted, payment included, and what the run was paid.
         var header = File.ReadLines(Recording).First();
         int frames = int.Parse(System.Text.RegularExpressions.Regex.Match(header, @"(\d+) frames").Groups[1].Value) + 10;
+        int paid = int.Parse(System.Text.RegularExpressions.Regex.Match(header, @"pays (\d+)").Groups[1].Value);
 
         // The same start as the recording: menu, seed 7, 0.02 s a frame, a 1920x1080 canvas.
         var run = GameProcess.Run(TimeSpan.FromMinutes(8), "--scene", "0_Menu", "--seed", "7", "--fixed-dt", "0.02", "--size", "1920x1080",
@@ -27,7 +28,7 @@ public class PlaybackTests
 
         using (var store = SqlitePreferences.Open(db))
         {
-            Assert.Equal(650, store.GetInt("TotalCoinsA", 0));
+            Assert.Equal(paid, store.GetInt("TotalCoinsA", 0));
             Assert.Equal(2, store.GetInt("UnlockedLevelsA", 1));
         }
         List<(int, InputEvent)> Read(string path) { using var r = File.OpenText(path); return InputRecording.Parse(r); }

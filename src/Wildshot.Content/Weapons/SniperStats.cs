@@ -8,7 +8,8 @@ namespace Wildshot.Content.Weapons;
 /// <param name="Clip">Cartridges per load: the magazine.</param>
 /// <param name="Reserve">Cartridges carried besides the loaded clip: ten more clips.</param>
 /// <param name="DelayForShoot">Seconds from a shot until the rifle is ready again: 1.8 s less 0.018 s per fire-rate percent.</param>
-/// <param name="SpreadAim">Ray spread while aiming (and of every shot): 0.00015 per percent of inaccuracy.</param>
+/// <param name="SpreadAim">Ray spread while aiming (and of every shot): 0.00003 per percent of inaccuracy, so the first rifle
+/// still lands a head shot at 150 m more often than not and the best one is true at 400 m.</param>
 /// <param name="SpreadNormal">Spread value when not aiming: four times the aimed one.</param>
 /// <param name="ReloadSeconds">Length of the reload clip: the shop's reload time.</param>
 /// <param name="FireClipSeconds">Length of the shot clip at speed 1; it ends, at the rifle's clip speed, at 90 % of the cadence.</param>
@@ -28,7 +29,7 @@ public sealed record SniperStats(int Clip, int Reserve, float DelayForShoot, flo
         var r = RifleTable.Snipers[rifleNumber - 1];
         int clip = (int)MathF.Round(r.Magazine);
         float delay = 1.8f - 0.018f * r.FireRate;
-        float aim = (100f - r.Accuracy) * 0.00015f;
+        float aim = (100f - r.Accuracy) * 0.00003f;
         return new SniperStats(
             Clip: clip,
             Reserve: clip * 10,

@@ -21,7 +21,7 @@ public class SniperRigTests
         Assert.Equal((int)shop.Magazine, r.ammoToReload);
         Assert.Equal(r.ammoToReload, r.currentammo);
         Assert.Equal(1.8f - 0.018f * shop.FireRate, r.DelayForShoot, 4);
-        Assert.Equal((100f - shop.Accuracy) * 0.00015f, r.spreadAim, 5);
+        Assert.Equal((100f - shop.Accuracy) * 0.00003f, r.spreadAim, 6);
         Assert.Equal(r.spreadAim, r.inaccuracy);
         Assert.Equal(shop.ReloadTime, r.reloadAnim!.Length);
         Assert.True(r.fireAnim!.Length / r.fireAnimSpeed < r.DelayForShoot); // the bolt is worked before the next shot
