@@ -1,6 +1,7 @@
 using Wildshot.Content.Creatures;
 using Wildshot.Content.Data;
 using Wildshot.Content.Levels;
+using Wildshot.Content.Weapons.Assault;
 using Wildshot.Content.Worlds;
 using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Rendering;
@@ -41,6 +42,11 @@ public static class LevelBuilder
         var startPos = startSpot.Position + new Vector3(0, EyeHeight, 0);
         var used = new HashSet<int>();
         var groupSpots = plan.Groups.Select(g => PickSpot(world, startSpot, g.Distance, used)).ToList();
+        // Open spots lie 100 m and more apart; a charging wave comes from its own distance from its stand, on the
+        // clear sight line toward its spot.
+        if (!plan.Sniper)
+            for (int g = 0; g < groupSpots.Count; g++)
+                groupSpots[g] = OnSightLine(world, startSpot.Position, groupSpots[g], StandDistance(plan, g, startSpot) + plan.Groups[g].Distance);
         var escape = Child(go, "EscapePoint").Transform;
         escape.Position = Ground(world, FarthestSpot(world, startSpot.Position, groupSpots));
 
@@ -63,28 +69,49 @@ public static class LevelBuilder
                     AddAnimal(animals, plan.Groups[g], world, groupSpots[g], i, Seeds.Animal(plan.Level, n++), escape);
             objective = Marker($"Objective_{plan.Level}", Ground(world, firstTarget));
         }
-        else
-        {
-            var waves = new List<Waves>();
-            for (int w = 0; w < plan.Groups.Count; w++)
-            {
-                var waveObj = Child(go, $"Wave_{w + 1}");
-                var animals = Child(waveObj, "Animals");
-                for (int i = 0; i < plan.Groups[w].Count; i++)
-                    AddAnimal(animals, plan.Groups[w], world, groupSpots[w], i, Seeds.Animal(plan.Level, w * 20 + i), escape);
-                var stand = Child(go, $"WavePos_{w + 1}").Transform;
-                stand.Position = Ground(world, Vector3.Lerp(startSpot.Position, groupSpots[w], 0.15f * w)) + new Vector3(0, EyeHeight, 0);
-                waveObj.SetActive(false);
-                waves.Add(new Waves { mg_WaveObj = waveObj, mg_AnimalsObj = animals, mt_PlayerPos = stand });
-            }
-            info.AssaultInfo.m_Waves = waves.ToArray();
-        }
+        else BuildWaves(plan, info, go, world, startSpot, groupSpots, escape);
         info.SniperInfo.mg_AnimalsObj ??= Child(go, "Animals");
         go.SetActive(false);
         return new BuiltLevel(go, start, objective);
     }
 
-    static void AddAnimal(GameObject parent, AnimalGroup group, WorldInfo world, Vector3 spot, int index, int seed, Transform escape)
+    // Each wave is fought from its own stand a little farther out toward its herd, facing it; the first from the
+    // start point. The herd holds its ground until the player's first shot from the stand, or until the level's
+    // wave alarm runs out of patience.
+    static void BuildWaves(LevelPlan plan, LevelInfo info, GameObject go, WorldInfo world, WorldSpot startSpot,
+        List<Vector3> groupSpots, Transform escape)
+    {
+        var waves = new List<Waves>();
+        for (int w = 0; w < plan.Groups.Count; w++)
+        {
+            var waveObj = Child(go, $"Wave_{w + 1}");
+            var animals = Child(waveObj, "Animals");
+            for (int i = 0; i < plan.Groups[w].Count; i++)
+            {
+                var animal = AddAnimal(animals, plan.Groups[w], world, groupSpots[w], i, Seeds.Animal(plan.Level, w * 20 + i), escape);
+                if (animal.m_AnimalState == AnimalBehaviour.e_AnimalState.Walk) animal.m_AnimalState = AnimalBehaviour.e_AnimalState.Idle;
+            }
+            var stand = Child(go, $"WavePos_{w + 1}").Transform;
+            var at = OnSightLine(world, startSpot.Position, groupSpots[w], StandDistance(plan, w, startSpot));
+            stand.Position = at + new Vector3(0, EyeHeight, 0);
+            var look = groupSpots[w] - at;
+            stand.Rotation = MathUtil.LookRotation(new Vector3(look.X, 0, look.Z), Vector3.UnitY);
+            waveObj.SetActive(false);
+            waves.Add(new Waves { mg_WaveObj = waveObj, mg_AnimalsObj = animals, mt_PlayerPos = stand });
+        }
+        info.AssaultInfo.m_Waves = waves.ToArray();
+        go.AddComponent<AssaultWaveAlarm>();
+    }
+
+    /// <summary>How far each wave's stand lies out from the start toward its herd: this share of the herd's distance per wave number.</summary>
+    public const float WaveStandStep = 0.15f;
+
+    // Within the start's clearing, which the world keeps free of rocks and trees: nothing stands in the way of
+    // a charge at close range.
+    static float StandDistance(LevelPlan plan, int wave, WorldSpot start) =>
+        MathF.Min(plan.Groups[wave].Distance * WaveStandStep * wave, start.ClearRadius - 2f);
+
+    static AnimalBehaviour AddAnimal(GameObject parent, AnimalGroup group, WorldInfo world, Vector3 spot, int index, int seed, Transform escape)
     {
         var species = Enum.Parse<Species>(group.Species);
         var parts = CreatureFactory.Build(species, seed);
@@ -125,6 +152,7 @@ public static class LevelBuilder
         animal.mb_Brain = animal.mb_Heart = animal.mb_Lungs = true;
         animal.mg_Wkpts = parts.WeakPoints.Select(w => (GameObject?)w).ToList();
         root.AddComponent<MiniMapMarker>();
+        return animal;
     }
 
     static Vector3 AddVehicle(LevelInfo info, GameObject level, WorldInfo world, ref WorldSpot startSpot)
@@ -146,6 +174,18 @@ public static class LevelBuilder
         info.m_LevelType = LevelInfo.e_LevelType.Safari;
         info.mg_SafariVehicle = vehicle;
         return vehicle.Transform.TransformPoint(Vehicle.LoadBedTop); // the rider stands on the load bed
+    }
+
+    // The walkable ground at the given distance from the start toward the spot (the start at 0, the spot itself when nearer).
+    static Vector3 OnSightLine(WorldInfo world, Vector3 start, Vector3 spot, float distance)
+    {
+        var flat = new Vector3(spot.X - start.X, 0, spot.Z - start.Z);
+        float length = flat.Length();
+        if (distance <= 0f) return start;
+        if (length <= distance || length < 1e-3f) return spot;
+        var at = start + flat * (distance / length);
+        if (world.Surface.SamplePosition(at, out var hit, 10f, NavAreas.AllAreas)) at = hit.Position;
+        return Ground(world, at);
     }
 
     // The open spot whose distance from the start best matches the wish, among those seen from the start.

@@ -1,15 +1,21 @@
 using Wildshot.Content.InGame;
 using Wildshot.Content.Weapons;
+using Wildshot.Content.Weapons.Assault;
 using Wildshot.Engine.Rendering;
+using Wildshot.Game.Creatures;
 using Wildshot.Game.Level;
 
 namespace Wildshot.Content.Scenes;
 
-/// <summary>The player objects of every rifle, one per rifle number, under the match manager's two parents.</summary>
+/// <summary>
+/// The player objects of every rifle, one per rifle number, under the match manager's two parents, and the
+/// assault mover that carries an assault player between the waves' firing positions.
+/// </summary>
 public sealed class Players
 {
     public readonly List<SniperRig> Snipers = new();
-    public readonly List<GameObject> Assaults = new();
+    public readonly List<AssaultRig> Assaults = new();
+    public AssaultMovement Mover = null!;
 
     public static Players Build(GameManager manager)
     {
@@ -30,11 +36,20 @@ public sealed class Players
             p.Snipers.Add(rig);
         }
         var assaultGuns = new GameObject?[13];
-        for (int i = 1; i <= 13; i++) p.Assaults.Add(AssaultPlayer(assaultRoot, $"AssaultPlayer_{i}"));
+        for (int i = 1; i <= 13; i++)
+        {
+            var rig = AssaultRigs.Build(i);
+            rig.Player.Transform.SetParent(assaultRoot.Transform, worldPositionStays: false);
+            assaultGuns[i - 1] = rig.Gun;
+            LimitClutter(rig.Player);
+            p.Assaults.Add(rig);
+        }
         manager.mg_SniperGuns = sniperGuns;
         manager.mg_AssaultGuns = assaultGuns;
         manager.spr_Scopes = scopes;
         SniperRigs.BuildBulletCamera();
+        // Every theme hosts assault levels; in a sniper level the mover is never handed a player.
+        p.Mover = new GameObject("AssaultMovement").AddComponent<AssaultMovement>();
         return p;
     }
 
@@ -45,24 +60,10 @@ public sealed class Players
             if (cam.GameObject.Tag == Camera.MainCameraTag) cam.GameObject.AddComponent<CameraRenderingScript>();
     }
 
-    // Assault rifles come with the assault mode; until then their players are a view at the start point.
-    static GameObject AssaultPlayer(GameObject root, string name)
+    /// <summary>Hands the fire button, the zoom slider and the assault controls to the rifles.</summary>
+    public void WireControls(GameManager manager, InGameWiring pages)
     {
-        var player = new GameObject(name);
-        player.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var camGo = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camGo.Transform.SetParent(player.Transform, worldPositionStays: false);
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.FarClip = 900f;
-        camGo.AddComponent<ColorFilter>().Color = new Color(0.25f, 0.55f, 0.9f, 0.28f);
-        camGo.AddComponent<ColorFilter>().Color = new Color(0.75f, 0.05f, 0.05f, 0.35f);
-        foreach (var f in camGo.Components.OfType<ColorFilter>()) f.Enabled = false;
-        camGo.AddComponent<CameraRenderingScript>();
-        player.SetActive(false);
-        return player;
+        SniperControls.Wire(pages, Snipers);
+        AssaultControls.Wire(pages, Assaults);
     }
-
-    /// <summary>Hands the fire button and the zoom slider to the sniper rifles.</summary>
-    public void WireControls(GameManager manager, InGameWiring pages) => SniperControls.Wire(pages, Snipers);
 }

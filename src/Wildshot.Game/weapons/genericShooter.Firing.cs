@@ -1,14 +1,10 @@
 using System.Collections;
-using Wildshot.Engine.Physics;
 
 namespace Wildshot.Game.Weapons;
 
 // One shot, the reload, and the timed routines they start.
 public partial class genericShooter
 {
-    static readonly Vector3 ShellForce = new(20f, 80f, 0f);
-    static readonly Vector3 ShellTorque = new(35f, 45f, 0f);
-
     /// <summary>Fires one shot: cadence, muzzle flash, the shot resolution, sound, clip, one cartridge and its case.</summary>
     public void fire()
     {
@@ -92,13 +88,6 @@ public partial class genericShooter
     public IEnumerator ejectshell(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        if (shell is null || shellPos is null) yield break;
-        var copy = TemplateCopy.Of(shell, shellPos.Position, shellPos.Rotation);
-        copy.SetActive(true);
-        if (copy.GetComponent<Rigidbody>() is { } body)
-        {
-            body.AddRelativeForce(ShellForce, ForceMode.Force);
-            body.AddRelativeTorque(ShellTorque, ForceMode.Force);
-        }
+        RifleMechanics.EjectCase(shell, shellPos);
     }
 }

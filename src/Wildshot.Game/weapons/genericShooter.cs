@@ -248,13 +248,7 @@ public partial class genericShooter : Component, IUpdatable, ILateUpdatable, ISn
         else if (!isBulletMoving) reload();
     }
 
-    // A scene without a match manager (a rifle range) counts as always in play.
-    static bool InPlay => GameManager._instance is not { } game || game.m_GameState == GameManager.e_GameState.GamePlay;
+    static bool InPlay => RifleMechanics.InPlay;
 
-    static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        return len <= maxStep || len < 1e-7f ? to : from + d * (maxStep / len);
-    }
+    static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep) => RifleMechanics.MoveTowards(from, to, maxStep);
 }

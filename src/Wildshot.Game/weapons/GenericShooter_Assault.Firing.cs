@@ -1,0 +1,125 @@
+using System.Collections;
+
+namespace Wildshot.Game.Weapons;
+
+// One shot, the reload schedule, and the timed routines they start.
+public partial class GenericShooter_Assault
+{
+    /// <summary>Seconds from the start of a reload until fire input is taken and aiming is allowed again.</summary>
+    public const float ReloadLock = 1.35f;
+    /// <summary>Seconds from the start of a reload until the new clip goes in ("AnimCount" 3).</summary>
+    public const float ClipInAt = 0.75f;
+    /// <summary>Seconds the magazine model stays hidden from the start of a reload.</summary>
+    public const float MagazineHidden = 1.5f;
+
+    /// <summary>Fires one shot when idle ("AnimCount" 0): cadence gates, flash, the shot resolution, sound, one cartridge and its case; the last one reloads.</summary>
+    public void fire()
+    {
+        if (AnimCount != AnimIdle) return;
+        Is_ReadyShoot = false;
+        Is_ReadyToFire = false;
+        Invoke(_onShoot!, DelayForShoot, nameof(OnShoot));
+        foreach (var flash in _flashes) if (flash) flash.Emit(1);
+
+        // Synchronous: the hit has been dealt with when this returns.
+        if (_shot) _shot!.fire();
+
+        if (fireAudioSource != null)
+        {
+            fireAudioSource.Clip = fireSound;
+            fireAudioSource.Pitch = 0.98f + 0.1f * GameRandom.Value;
+            fireAudioSource.Play();
+        }
+
+        AnimCount = AnimShot;
+        currentammo--;
+        ShowCartridges();
+        StartCoroutine(ejectshell(shellejectdelay));
+        if (currentammo <= 0)
+        {
+            Is_Fire = false;
+            reload();
+            Log.Write("Reloading Here");
+            return;
+        }
+        Invoke(_animExit!, 0.1f, nameof(AnimExit));
+        Invoke(_makeReady!, 0.2f, nameof(MakeReady));
+    }
+
+    /// <summary>
+    /// A reload, whenever asked: the clip is refilled at once from the reserve (what was left in it is lost), fire
+    /// input is refused for 1.35 s and the rifle fires again when "AnimCount" is back to 0, 1.75 s in.
+    /// </summary>
+    public void reload()
+    {
+        StartCoroutine(setreload(ReloadLock));
+        StartCoroutine(deactivateShell(MagazineHidden));
+        if (myAudioSource != null)
+        {
+            myAudioSource.Clip = reloadSound;
+            myAudioSource.Loop = false;
+            myAudioSource.Volume = 1f;
+            myAudioSource.Time = audioTime;
+            myAudioSource.Play();
+        }
+        AnimCount = AnimReload;
+        Invoke(_reloadClip!, ClipInAt, nameof(ReloadClip));
+
+        int n = Math.Min(ammoToReload, ammo);
+        ammoToReload = n;
+        ammo -= n;
+        currentammo = n;
+        ShowCartridges();
+    }
+
+    /// <summary>The second stage of a reload: the clip goes in; idle and ready again 1 s later.</summary>
+    public void ReloadClip()
+    {
+        AnimCount = AnimClipIn;
+        Invoke(_animExit!, 1f, nameof(AnimExit));
+        Invoke(_makeReady!, 1f, nameof(MakeReady));
+    }
+
+    public IEnumerator setreload(float waitTime)
+    {
+        isreloading = true;
+        canaim = false;
+        yield return new WaitForSeconds(waitTime);
+        isreloading = false;
+        canaim = true;
+    }
+
+    public IEnumerator deactivateShell(float waitTime)
+    {
+        clipShell?.GameObject.SetActive(false);
+        yield return new WaitForSeconds(waitTime);
+        clipShell?.GameObject.SetActive(true);
+    }
+
+    public IEnumerator ejectshell(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        RifleMechanics.EjectCase(shell, shellPos);
+    }
+
+    /// <summary>Writes "current / clip" into the in-game cartridge count.</summary>
+    void ShowCartridges()
+    {
+        if (InGameUIHandler._instance?.Text_BulletCount is { } label) label.Value = CartridgeText(currentammo, ammoToReload);
+    }
+
+    // Up to ten shots a second each write the count: the texts are made once per pair of numbers and kept.
+    static readonly Dictionary<long, string> CartridgeTexts = new();
+
+    /// <summary>The cartridge count as shown: "19 / 20".</summary>
+    public static string CartridgeText(int current, int clip)
+    {
+        long key = ((long)current << 32) | (uint)clip;
+        if (!CartridgeTexts.TryGetValue(key, out var text))
+        {
+            text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{current} / {clip}");
+            CartridgeTexts[key] = text;
+        }
+        return text;
+    }
+}
