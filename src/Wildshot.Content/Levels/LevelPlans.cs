@@ -14,10 +14,11 @@ public static class LevelPlans
             new[] { G("Deer", 3, Reaction.Flee, 110) }, StartSpot: 0),
         new(2, "Safari", false, "Hyenas are circling the camp. Hold them off, wave after wave.",
             new[] { G("Hyena", 3, Reaction.Charge, 60), G("Hyena", 4, Reaction.Charge, 60), G("Lion", 2, Reaction.Charge, 70) }),
+        // From spot 1 the deer got away from every rifle below the seventh; from spot 0 the first rifle wins.
         new(3, "Forest", true, "A buffalo bull leads a small herd of deer. Bring down all five.",
-            new[] { G("Deer", 4, Reaction.Flee, 140), G("Buffalo", 1, Reaction.Charge, 160) }, StartSpot: 1),
+            new[] { G("Deer", 4, Reaction.Flee, 140), G("Buffalo", 1, Reaction.Charge, 160) }, StartSpot: 0),
         // From spot 0 the fleeing camels ran behind the dunes, out of every shot.
-        new(4, "Desert", true, "Camels cross the dunes with a hyena on their trail. Use the X-ray scope to find their brains.",
+        new(4, "Desert", true, "Camels cross the dunes with a hyena on their trail. Use the X-ray scope to find their lungs.",
             new[] { G("Camel", 3, Reaction.Flee, 170), G("Hyena", 1, Reaction.Charge, 150) }, XRay: true, StartSpot: 7),
         new(5, "Safari", false, "A pride hunts in the tall grass. Survive every charge.",
             new[] { G("Lion", 3, Reaction.Charge, 60), G("Cheetah", 3, Reaction.Charge, 70), G("Lion", 4, Reaction.Charge, 70) }),
@@ -46,9 +47,10 @@ public static class LevelPlans
             new[] { G("Rhinoceros", 2, Reaction.Charge, 230), G("Zebra", 3, Reaction.Flee, 250) }, XRay: true, StartSpot: 11),
         new(14, "Desert", false, "Hyenas and buffalo, together. Hold the ridge.",
             new[] { G("Hyena", 5, Reaction.Charge, 60), G("Buffalo", 4, Reaction.Charge, 70), G("Hyena", 6, Reaction.Charge, 70) }),
-        // From spot 2 the deer got away in a quarter of the runs even with the best rifle.
-        new(15, "Forest", true, "The forest is restless. Gorillas, buffalo and deer come out one at a time.",
-            new[] { G("Gorilla", 2, Reaction.Charge, 220), G("Buffalo", 2, Reaction.Charge, 260), G("Deer", 2, Reaction.Flee, 280) },
+        // From spot 2 the deer got away in a quarter of the runs even with the best rifle. Released last, they fled
+        // while the rifle was still busy with the buffalo; released first and nearer, the fourth rifle wins.
+        new(15, "Forest", true, "The forest is restless. Deer, gorillas and buffalo come out one at a time.",
+            new[] { G("Deer", 2, Reaction.Flee, 200), G("Gorilla", 2, Reaction.Charge, 240), G("Buffalo", 2, Reaction.Charge, 280) },
             XRay: true, WaveBased: true, StartSpot: 4),
         new(16, "Desert", false, "The dunes are alive with hunters. Last through every wave.",
             new[] { G("Hyena", 6, Reaction.Charge, 70), G("Camel", 5, Reaction.Charge, 70), G("Hyena", 6, Reaction.Charge, 80) }),

@@ -22,7 +22,7 @@ public class AssaultLevelTests
     /// on it) while the crosshair names an animal; lets go when it does not and while being carried to the
     /// next stand, where it reloads with R. After a reload it lifts the finger and presses again, as a player must.
     /// </summary>
-    sealed class Gunner : IInputSource
+    internal sealed class Gunner : IInputSource
     {
         readonly Queue<InputEvent> _later = new();
         Vector2 _fire;
@@ -112,7 +112,7 @@ public class AssaultLevelTests
         return Vector2.Transform(rect.LocalRect.Center, rect.LocalToCanvas);
     }
 
-    static GameManager.e_GameState State => GameManager._instance is { } g && g ? g.m_GameState : GameManager.e_GameState.None;
+    internal static GameManager.e_GameState State => GameManager._instance is { } g && g ? g.m_GameState : GameManager.e_GameState.None;
 
     // A page is up once its first element has popped in to full size.
     static bool PageShown(PageAnimHandler? page) => page != null && page.Transform.GetChild(0).LocalScale.X > 0.99f;
@@ -125,7 +125,7 @@ public class AssaultLevelTests
     }
 
     // As the level selection and the shop leave it: the level chosen, an assault rifle, through the loading scene.
-    static void Begin(GameRun run, Gunner gunner, int level, int rifle, bool closeTutorial = true)
+    internal static void Begin(GameRun run, Gunner gunner, int level, int rifle, bool closeTutorial = true)
     {
         GameRuntime.Current.Input.Source = gunner;
         GameVar.GameControlles = 1;
@@ -179,15 +179,22 @@ public class AssaultLevelTests
         Assert.Equal(level + 1, StaticVariables.mi_UnlockedLevels);
     }
 
-    public static readonly TheoryData<int> AssaultLevels = new(StaticVariables._iAssaultLevels);
+    /// <summary>
+    /// Each assault level with the best assault rifle a player can own by then, as for the sniper levels: every
+    /// level before won once, and before each level the best rifle of its mode bought that the coins pay for.
+    /// </summary>
+    public static readonly TheoryData<int, int> AssaultLevels = new()
+    {
+        { 2, 1 }, { 5, 4 }, { 6, 6 }, { 9, 6 }, { 10, 9 }, { 12, 9 }, { 14, 9 }, { 16, 9 }, { 17, 9 }, { 19, 9 },
+    };
 
     [Theory]
     [MemberData(nameof(AssaultLevels))]
-    public void EveryAssaultLevel_CanBeWonWithTheBestRifle(int level)
+    public void EveryAssaultLevel_CanBeWonWithTheRifleAffordableByThen(int level, int rifle)
     {
         using var run = new GameRun();
         var gunner = new Gunner();
-        Begin(run, gunner, level, rifle: 13);
+        Begin(run, gunner, level, rifle);
         FightToTheEnd(run, gunner);
         Assert.Equal(GameManager.e_GameState.LC, State);
         Assert.Equal(Plans.Of(level).Groups.Count - 1, run.LogLines.Count(l => l == "Reached TargetPos"));

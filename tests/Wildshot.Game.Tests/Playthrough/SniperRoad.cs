@@ -21,13 +21,12 @@ public static class SniperRoad
     const float PlayAreaSlideIn = 0.5f;
 
     /// <summary>
-    /// The ten sniper levels and the rifle each is played with: rifle 1 on the first level, as a new player has it;
-    /// rifle 5 on the first safari ride; the most accurate one elsewhere. X-ray levels show only the brain, which the
-    /// spread of the cheaper rifles meets in a few shots out of a hundred at these distances, and the fleeing herds
-    /// of levels 3 and 8 get away from the slower, wider ones.
+    /// The ten sniper levels and the rifle each is played with: the best one a player can own by then, who has won
+    /// every level before it once with shots like the hunter's and, before each level, bought the best rifle of its
+    /// mode that his coins pay for. A level that this rifle no longer wins is one the player who reaches it cannot win.
     /// </summary>
     public static readonly IReadOnlyList<(int Level, int Rifle)> Levels =
-        [(1, 1), (3, 10), (4, 10), (7, 5), (8, 10), (11, 10), (13, 10), (15, 10), (18, 10), (20, 10)];
+        [(1, 1), (3, 4), (4, 4), (7, 4), (8, 5), (11, 8), (13, 8), (15, 9), (18, 10), (20, 10)];
 
     /// <summary>Runs frames (through the hunter when given) until the condition holds; false if it did not within maxSeconds.</summary>
     public static bool RunUntil(Func<bool> condition, float maxSeconds, SniperHunter? hunter = null)
