@@ -34,7 +34,8 @@ public partial class GenericShooter_Assault
         AnimCount = AnimShot;
         currentammo--;
         ShowCartridges();
-        StartCoroutine(ejectshell(shellejectdelay));
+        // A delayed call rather than a routine, and a ring of cases: held fire allocates nothing per shot.
+        Invoke(_ejectCase!, shellejectdelay, nameof(EjectCase));
         if (currentammo <= 0)
         {
             Is_Fire = false;
@@ -99,8 +100,10 @@ public partial class GenericShooter_Assault
     public IEnumerator ejectshell(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        RifleMechanics.EjectCase(shell, shellPos);
+        EjectCase();
     }
+
+    void EjectCase() => _cases.Eject(shell, shellPos);
 
     /// <summary>Writes "current / clip" into the in-game cartridge count.</summary>
     void ShowCartridges()

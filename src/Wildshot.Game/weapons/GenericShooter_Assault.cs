@@ -93,7 +93,9 @@ public partial class GenericShooter_Assault : Component, IUpdatable, ILateUpdata
     RayCastFire_Assault? _shot;
     ParticleEmitter[] _flashes = Array.Empty<ParticleEmitter>();
     // Delayed calls take a delegate; made once so a shot schedules without allocating.
-    Action? _onShoot, _animExit, _makeReady, _reloadClip;
+    Action? _onShoot, _animExit, _makeReady, _reloadClip, _ejectCase;
+    // Cases live 2 s and the fastest rifle fires ten a second: a ring of 24 is never short.
+    readonly CaseRing _cases = new(24);
 
     protected override void Awake()
     {
@@ -104,6 +106,7 @@ public partial class GenericShooter_Assault : Component, IUpdatable, ILateUpdata
         _animExit = AnimExit;
         _makeReady = MakeReady;
         _reloadClip = ReloadClip;
+        _ejectCase = EjectCase;
     }
 
     protected override void OnEnable()

@@ -6,14 +6,34 @@ using Wildshot.Engine.Physics;
 
 namespace Wildshot.Game.Weapons;
 
-/// <summary>A spent case: clinks when it hits something (not over its own clink) and removes itself after waitTime seconds.</summary>
+/// <summary>
+/// A spent case: clinks when it hits something (not over its own clink) and removes itself after waitTime seconds;
+/// a case of a <see cref="CaseRing"/> hides itself instead, ready to fly again.
+/// </summary>
 public class shell : Component, ICollisionEnterHandler, ITemplateCopyable
 {
     public float waitTime = 2f;
     public AudioSource? myAudioSource;
     public AudioClip?[] shellsounds = Array.Empty<AudioClip?>();
+    /// <summary>Set by a case ring on its own copies: hidden after waitTime, not destroyed.</summary>
+    public bool mb_Reused;
 
-    protected override void Start() => GameObject.Destroy(GameObject, waitTime);
+    Action? _hide;
+
+    protected override void Start()
+    {
+        if (!mb_Reused) GameObject.Destroy(GameObject, waitTime);
+    }
+
+    protected override void OnEnable()
+    {
+        if (!mb_Reused) return;
+        _hide ??= Hide;
+        CancelInvoke(nameof(Hide));
+        Invoke(_hide, waitTime, nameof(Hide));
+    }
+
+    void Hide() => GameObject.SetActive(false);
 
     public void OnCollisionEnter(Collision collision)
     {

@@ -48,6 +48,47 @@ public class AssaultRifleTests
     }
 
     [Fact]
+    public void HeldFire_ReusesARingOfCases_WhichHideTwoSecondsAfterLanding()
+    {
+        using var run = new GameRun();
+        var range = Ready(run);
+        var rifle = range.Rifle;
+        rifle.ammoToReload = rifle.currentammo = 100;
+        var cases = new List<shell>();
+        void Collect(Transform t)
+        {
+            if (t.GameObject != rifle.shell && t.GameObject.GetComponent<shell>() is { } c) cases.Add(c);
+            for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
+        }
+        List<shell> Cases()
+        {
+            cases.Clear();
+            foreach (var root in GameRuntime.Current.Scenes.ActiveScene.Roots) Collect(root.Transform);
+            return cases;
+        }
+        int Flying() => Cases().Count(c => c.GameObject.ActiveInHierarchy);
+
+        range.Hold(KeyCode.F);
+        var seen = new HashSet<shell>();
+        int shots = 0;
+        for (float t = 0; t < 6f; t += 0.02f)
+        {
+            int before = rifle.currentammo;
+            run.Run(0.02f);
+            if (rifle.currentammo < before) shots++;
+            seen.UnionWith(Cases());
+        }
+        Assert.True(shots > 40, $"{shots} shots");
+        // Two seconds of cases in the air, and no more copies than the ring holds however long the fire is held.
+        Assert.InRange(Flying(), 10, 24);
+        Assert.InRange(seen.Count, 10, 24);
+
+        range.Release(KeyCode.F);
+        run.Run(2.6f);
+        Assert.Equal(0, Flying());
+    }
+
+    [Fact]
     public void LastCartridge_ReloadsOnTheFixedSchedule()
     {
         using var run = new GameRun();
