@@ -83,13 +83,15 @@ public sealed class NavMeshAgent : Component, IUpdatable
 
     /// <summary>
     /// Metres left along the path to its end: 0 once arrived, and 0 when the agent has no destination at
-    /// all (it stands where it wants to be); infinite while a path is pending or could not be found.
+    /// all (it stands where it wants to be); infinite while a path is pending or could not be found, and
+    /// while the agent stands on no surface, where it can reach nothing.
     /// </summary>
     public float RemainingDistance
     {
         get
         {
-            if (!_hasDestination) return 0f;
+            // Off every surface a destination is refused; reading 0 then would pass for having arrived.
+            if (!_hasDestination) return IsOnSurface ? 0f : float.PositiveInfinity;
             if (_pathPending || !_hasPath) return float.PositiveInfinity;
             return Remaining();
         }

@@ -12,7 +12,7 @@ namespace Wildshot.Game.Creatures;
 /// level is alerted, attacks the player once, takes damage by body part and dies; it also serves the
 /// X-ray view and the weak points of the sniper mode. Its state is mirrored into "AnimCount" every frame.
 /// </summary>
-public partial class AnimalBehaviour : Component, IUpdatable
+public partial class AnimalBehaviour : Component, IUpdatable, IFixedUpdatable
 {
     public enum e_AnimalState { Idle = 0, Walk = 1, Run = 2, Eat = 3, Attack = 4, Hurt = 5, Died = 6 }
     public enum e_AnimalBihaviour { RunAway = 0, AttacktoPlayer = 1 }
@@ -31,6 +31,11 @@ public partial class AnimalBehaviour : Component, IUpdatable
     public float mf_DistoAttack = 3f;
     public bool mb_CanMove;
     bool isAttack;
+
+    // The pose the last physics step gave the colliders, which is where every shot's ray meets the animal.
+    Vector3 _stepPosition;
+    Quaternion _stepRotation;
+    bool _stepped;
 
     static readonly int AnimCount = Animator.StringToHash("AnimCount");
 
@@ -59,6 +64,14 @@ public partial class AnimalBehaviour : Component, IUpdatable
         m_Agent = GetComponent<NavMeshAgent>();
         m_Colliders = GetComponentsInChildren<Collider>().ToArray();
         if (Level is { } level && (level.SniperInfo.mb_XRayMode || level.SniperInfo.mb_WeakpointDino)) Disable_Colliders();
+    }
+
+    /// <summary>Before each physics step: remembers the pose the step gives the colliders.</summary>
+    public void FixedUpdate()
+    {
+        _stepPosition = Transform.Position;
+        _stepRotation = Transform.Rotation;
+        _stepped = true;
     }
 
     public void Update()
@@ -171,11 +184,18 @@ public partial class AnimalBehaviour : Component, IUpdatable
     /// <summary>Lets the animal move (the level's alarm).</summary>
     public void Alert() => mb_CanMove = true;
 
-    /// <summary>Freezes the animal while a bullet flies to it: agent and animation off, no movement.</summary>
+    /// <summary>Freezes the animal while a bullet flies to it: agent and animation off, no movement, held where the shot's ray met it.</summary>
     public void Make_Idle()
     {
         if (m_Agent != null) m_Agent.Enabled = false;
         if (m_Animator != null) m_Animator.Enabled = false;
         mb_CanMove = false;
+        // The agent may have carried it on since the step the ray saw: frozen there, the bullet's target would be
+        // off the organ, and a survivor could stay frozen out of sight behind the cover it was shot past.
+        if (_stepped)
+        {
+            Transform.Position = _stepPosition;
+            Transform.Rotation = _stepRotation;
+        }
     }
 }

@@ -94,6 +94,19 @@ public class NavMeshAgentTests
         Assert.True(agent.RemainingDistance < remaining);
     }
 
+    // Callers take "nothing left" for "arrived": a fleeing or charging animal set down off the walkable ground
+    // would count as escaped or as at the player without taking a step.
+    [Fact]
+    public void AgentOffEverySurface_IsNeverNearItsGoal()
+    {
+        var agent = Spawn(new Vector3(-50, 0, 20));
+        Assert.False(agent.IsOnSurface);
+        Assert.False(agent.SetDestination(new Vector3(30, 0, 20)));
+        GameRuntime.Current.Tick(Dt);
+        Assert.True(float.IsPositiveInfinity(agent.RemainingDistance));
+        Assert.False(agent.HasPath);
+    }
+
     [Fact]
     public void DisabledAgent_NeitherMovesNorHoldsAPath_AndReturnsToTheSurfaceWhenEnabled()
     {

@@ -286,6 +286,36 @@ public class AnimalBehaviourTests
         Assert.True(a.m_Animator.Enabled);
     }
 
+    // A shot's ray meets the colliders where the last physics step put them; the agent has carried the animal on
+    // since. Frozen where it now stands, a running animal jumps a frame's run past the point the bullet flies to,
+    // and a survivor of the kill shot can end up frozen for good behind the tree whose edge it was shot past.
+    [Fact]
+    public void KillShotFreeze_HoldsTheAnimalWhereTheShotMetIt()
+    {
+        using var run = new GameRun();
+        AnimalBehaviour deer = null!;
+        var stage = Level(run, s =>
+        {
+            var target = LevelStage.Child(s.Level(1).Transform, "Escape");
+            target.Transform.Position = new Vector3(0f, 0f, 50f);
+            deer = One(s, Vector3.Zero, a => { a.m_AnimalState = e_AnimalState.Idle; a.mf_RunSpeed = 8f; a.mt_TargetPos = target.Transform; });
+        });
+        stage.Level(1).Make_AllDinoAlert();
+        run.Run(1f);
+        var seen = deer.Transform.Position; // the pose the next step gives the colliders
+        run.Run(0.02f);
+        Assert.True(deer.Transform.Position.Z > seen.Z + 0.1f, "the deer runs on after the step");
+
+        // Across the tail end of the body as the step left it: beyond the body's end once it has run on.
+        var origin = new Vector3(10f, 0.3f, seen.Z - 0.95f);
+        Assert.True(Physics.Raycast(origin, -Vector3.UnitX, out var shot, 20f) && shot.GameObject!.Name == "Deer_Body");
+        deer.Make_Idle();
+        run.Run(0.5f);
+        Assert.Equal(seen.Z, deer.Transform.Position.Z, 3);
+        Assert.True(Physics.Raycast(origin, -Vector3.UnitX, out var again, 20f) && again.GameObject!.Name == "Deer_Body",
+            "the bullet's line still meets the frozen body");
+    }
+
     [Fact]
     public void BloodAtAHit_BurstsAlongTheNormal_AndTheDecalIsThrownFromTheSideOntoTheWound()
     {
