@@ -48,6 +48,18 @@ public static class GameProcess
         if (shotAt >= 0 && shotAt + 1 < all.Count) screenshot = Path.GetFullPath(all[shotAt + 1]);
         else { screenshot = Path.Combine(folder, "last-frame.png"); all.Add("--screenshot"); all.Add(screenshot); }
 
+        // xvfb-run -a can pick a display number whose last server is still going away: the game then cannot
+        // open its window. That says nothing of the game, so such a run is tried again on a fresh display.
+        for (int attempt = 1; ; attempt++)
+        {
+            var run = RunOnce(timeout, all, screenshot, folder);
+            if (run.ExitCode == 0 || attempt == 3 || !run.Stderr.Contains("Failed to open display")) return run;
+            Thread.Sleep(500);
+        }
+    }
+
+    static GameRun RunOnce(TimeSpan timeout, List<string> all, string screenshot, string folder)
+    {
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
