@@ -27,7 +27,8 @@ public sealed record SpeciesColors(Color32 Coat, Color32 Belly, Color32 Marking,
 /// <param name="Species">The species this row describes.</param>
 /// <param name="Name">Display name, also the name of the animal's root object.</param>
 /// <param name="TagPrefix">Start of every collider tag of the species; the shot code looks for it followed by an underscore ("Cheetha" is spelled as the crosshair test spells it).</param>
-/// <param name="Health">Starting health points (a body shot deals 50 in sniper mode, 20 in assault mode; organs and head 100).</param>
+/// <param name="Health">Starting health points (a body shot deals 50 in sniper mode, 20 in assault mode; organs and head 100). 100 for
+/// every species: a kill shot, with its bullet camera, must kill whatever it hits.</param>
 /// <param name="WalkSpeed">Roaming speed in metres per second.</param>
 /// <param name="RunSpeed">Fleeing or charging speed in metres per second.</param>
 /// <param name="AttackDistance">Remaining path metres at which a charging animal attacks.</param>
@@ -59,27 +60,27 @@ public static class AnimalTable
     {
         new(Species.Deer, "Deer", "Deer", 100, 1.4f, 9f, 2.5f, AlarmResponse.Flee, 1.2f, 1.5f,
             new(C(0x9A6433), C(0xE9D8BE), C(0x7A4A22), C(0x2A1E16), C(0xD8C6A0))),
-        new(Species.Lion, "Lion", "Lion", 150, 1.3f, 10f, 3f, AlarmResponse.Charge, 1.1f, 1.8f,
+        new(Species.Lion, "Lion", "Lion", 100, 1.3f, 10f, 3f, AlarmResponse.Charge, 1.1f, 1.8f,
             new(C(0xC99A52), C(0xE8CF9C), C(0x7A4B1E), C(0x2B2019), C(0xEDE3C8))),
-        new(Species.Rhinoceros, "Rhinoceros", "Rhino", 250, 1.1f, 7.5f, 4f, AlarmResponse.Charge, 1.7f, 2.5f,
+        new(Species.Rhinoceros, "Rhinoceros", "Rhino", 100, 1.1f, 7.5f, 4f, AlarmResponse.Charge, 1.7f, 2.5f,
             new(C(0x8A8A86), C(0xA8A6A0), C(0x6E6E6A), C(0x3A3A38), C(0xD9D2C0))),
-        new(Species.Hippopotamus, "Hippopotamus", "Hippo", 220, 1.0f, 6.5f, 3.5f, AlarmResponse.Charge, 1.5f, 2.6f,
+        new(Species.Hippopotamus, "Hippopotamus", "Hippo", 100, 1.0f, 6.5f, 3.5f, AlarmResponse.Charge, 1.5f, 2.6f,
             new(C(0x7D6A72), C(0xD9A3A0), C(0x5E4E58), C(0x2C2428), C(0xF0EAD8))),
         new(Species.Cheetah, "Cheetah", "Cheetha", 100, 1.5f, 13f, 3f, AlarmResponse.Charge, 0.85f, 1.25f,
             new(C(0xD9A956), C(0xF3E6C8), C(0x231A12), C(0x1A1410), C(0xE8E0D0))),
-        new(Species.Giraffe, "Giraffe", "Giraffe", 160, 1.3f, 8f, 3.5f, AlarmResponse.Flee, 3.0f, 2.0f,
+        new(Species.Giraffe, "Giraffe", "Giraffe", 100, 1.3f, 8f, 3.5f, AlarmResponse.Flee, 3.0f, 2.0f,
             new(C(0xEBDCB8), C(0xF2E8D0), C(0xA0592A), C(0x3A2818), C(0x6B4426))),
-        new(Species.Gorilla, "Gorilla", "Gorilla", 160, 1.0f, 6f, 2.5f, AlarmResponse.Charge, 1.35f, 0.75f,
+        new(Species.Gorilla, "Gorilla", "Gorilla", 100, 1.0f, 6f, 2.5f, AlarmResponse.Charge, 1.35f, 0.75f,
             new(C(0x2B2A2C), C(0x4A4648), C(0x5E5A5C), C(0x151416), C(0x3A3234))),
-        new(Species.Hyena, "Hyena", "Hyena", 110, 1.4f, 9f, 2.5f, AlarmResponse.Charge, 0.85f, 1.2f,
+        new(Species.Hyena, "Hyena", "Hyena", 100, 1.4f, 9f, 2.5f, AlarmResponse.Charge, 0.85f, 1.2f,
             new(C(0xB59A6E), C(0xD6C7A4), C(0x3E2F22), C(0x1E1812), C(0xE6DDC8))),
-        new(Species.Camel, "Camel", "Camel", 140, 1.2f, 7f, 3f, AlarmResponse.Flee, 1.9f, 1.9f,
+        new(Species.Camel, "Camel", "Camel", 100, 1.2f, 7f, 3f, AlarmResponse.Flee, 1.9f, 1.9f,
             new(C(0xC69C64), C(0xE2C797), C(0xA87C46), C(0x3A2A1C), C(0xE0D4BC))),
-        new(Species.Zebra, "Zebra", "Zebra", 110, 1.5f, 9f, 2.5f, AlarmResponse.Flee, 1.35f, 1.7f,
+        new(Species.Zebra, "Zebra", "Zebra", 100, 1.5f, 9f, 2.5f, AlarmResponse.Flee, 1.35f, 1.7f,
             new(C(0xF2F0EA), C(0xF6F4EE), C(0x141414), C(0x101010), C(0xD8D0C0))),
-        new(Species.Buffalo, "Buffalo", "Buffalo", 220, 1.3f, 8f, 3.5f, AlarmResponse.Charge, 1.5f, 2.3f,
+        new(Species.Buffalo, "Buffalo", "Buffalo", 100, 1.3f, 8f, 3.5f, AlarmResponse.Charge, 1.5f, 2.3f,
             new(C(0x2E2A28), C(0x46403C), C(0x1E1A18), C(0x121010), C(0x8C8478))),
-        new(Species.Crocodile, "Crocodile", "Crocodile", 180, 0.6f, 4f, 3f, AlarmResponse.Charge, 0.5f, 1.7f,
+        new(Species.Crocodile, "Crocodile", "Crocodile", 100, 0.6f, 4f, 3f, AlarmResponse.Charge, 0.5f, 1.7f,
             new(C(0x4B5A34), C(0xB8B078), C(0x323D22), C(0x1E2414), C(0xE8E4D0))),
     };
 

@@ -20,6 +20,11 @@ public class CreatureBuildTests
         Assert.Equal(AnimalTable.All.Count, AnimalTable.All.Select(s => s.TagPrefix).Distinct().Count());
     }
 
+    // A kill shot deals 100: a species with more health would survive it, frozen, after the bullet camera showed its death.
+    [Fact]
+    public void EverySpecies_DiesOfOneKillShot() =>
+        Assert.All(AnimalTable.All, s => Assert.InRange(s.Health, 1f, 100f));
+
     [Theory]
     [MemberData(nameof(AllSpecies))]
     public void Build_GivesTheSceneWhatTheCreatureBehaviourNeeds(Species species)
