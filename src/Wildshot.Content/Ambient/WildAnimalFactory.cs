@@ -64,7 +64,7 @@ public static class WildAnimalFactory
             lowers[i].Rotation = leg.LowerRotation;
         }
 
-        m.Grazing ??= Grazing(neck, head, new Vector3(0, -plan.HeadHeight * 0.3f, plan.HeadLength));
+        m.Grazing ??= CreatureFactory.SolveGrazing(neck, head, new Vector3(0, -plan.HeadHeight * 0.3f, plan.HeadLength));
         var (eatNeck, eatHead) = m.Grazing.Value;
         var animator = root.AddComponent<Animator>();
         animator.SetInteger("AnimCount", (int)state);
@@ -122,31 +122,6 @@ public static class WildAnimalFactory
             mb.Cylinder(tip - (tip - at) * 0.12f, tip + (tip - at) * 0.02f, H * 0.09f, H * 0.05f, 4, kind.Colors.Dark, startAngleDeg: 45);
         }
         return mb.ToMesh($"Wild{kind.Name}_Ears");
-    }
-
-    /// <summary>
-    /// Neck and head turns (degrees, nose down, as the rig applies them) that bring the muzzle nearest the ground
-    /// while it stays ahead of the neck's root; found on the parts of the first copy, built at the origin.
-    /// </summary>
-    static (float Neck, float Head) Grazing(Transform neck, Transform head, Vector3 muzzle)
-    {
-        var neckRest = neck.LocalRotation;
-        var headRest = head.LocalRotation;
-        float rootZ = neck.Position.Z;
-        (float a, float b, float score) best = (0f, 0f, float.MaxValue);
-        for (float a = 0f; a <= 150f; a += 2.5f)
-        for (float b = 0f; b <= 80f; b += 5f)
-        {
-            neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a * MathUtil.Deg2Rad) * neckRest;
-            head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, b * MathUtil.Deg2Rad) * headRest;
-            var p = head.TransformPoint(muzzle);
-            if (p.Z < rootZ + 0.05f) continue;
-            float score = MathF.Abs(p.Y - 0.05f) + 0.0005f * (a + b);
-            if (score < best.score) best = (a, b, score);
-        }
-        neck.LocalRotation = neckRest;
-        head.LocalRotation = headRest;
-        return (best.a, best.b);
     }
 
     static Transform Part(string name, Transform parent, Vector3 restPosition, Quaternion restRotation, Mesh mesh, Material material)

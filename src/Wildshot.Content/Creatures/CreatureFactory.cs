@@ -238,7 +238,7 @@ public static class CreatureFactory
     /// The neck and head turns (degrees, nose down, as the rig applies them) that bring the muzzle nearest the
     /// ground while it stays ahead of the neck's root; smaller turns win among equally good ones.
     /// </summary>
-    static (float Neck, float Head) SolveGrazing(Transform neck, Transform head, Vector3 muzzle)
+    internal static (float Neck, float Head) SolveGrazing(Transform neck, Transform head, Vector3 muzzle)
     {
         var neckRest = neck.LocalRotation;
         var headRest = head.LocalRotation;

@@ -696,7 +696,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.StandaloneSlot = -1;
     }
 
-    void RemoveQueryOnly(Collider c) => SwapRemove(_queryOnly, c, ref c.QuerySlot, static (q, s) => q.QuerySlot = s);
+    void RemoveQueryOnly(Collider c) => SlotList.SwapRemove(_queryOnly, ref c.QuerySlot, static (q, s) => q.QuerySlot = s);
 
     void AddTrigger(Collider c)
     {
@@ -705,19 +705,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _triggers.Add(c);
     }
 
-    void RemoveTrigger(Collider c) => SwapRemove(_triggers, c, ref c.TriggerSlot, static (q, s) => q.TriggerSlot = s);
+    void RemoveTrigger(Collider c) => SlotList.SwapRemove(_triggers, ref c.TriggerSlot, static (q, s) => q.TriggerSlot = s);
 
-    static void SwapRemove(List<Collider> list, Collider c, ref int slot, Action<Collider, int> setSlot)
-    {
-        int s = slot;
-        if (s < 0) return;
-        int last = list.Count - 1;
-        var moved = list[last];
-        list[s] = moved;
-        setSlot(moved, s);
-        list.RemoveAt(last);
-        slot = -1;
-    }
 
     void RemoveSlot(Rigidbody rb)
     {

@@ -36,8 +36,8 @@ internal sealed class RayGrid
     public void Remove(RayProxy p)
     {
         Erase(p);
-        SwapRemove(_all, p, ref p.AllSlot, static (q, s) => q.AllSlot = s);
-        if (p.ActiveSlot >= 0) SwapRemove(_active, p, ref p.ActiveSlot, static (q, s) => q.ActiveSlot = s);
+        SlotList.SwapRemove(_all, ref p.AllSlot, static (q, s) => q.AllSlot = s);
+        if (p.ActiveSlot >= 0) SlotList.SwapRemove(_active, ref p.ActiveSlot, static (q, s) => q.ActiveSlot = s);
         p.InGrid = false;
     }
 
@@ -235,17 +235,6 @@ internal sealed class RayGrid
         return t0 <= t1;
     }
 
-    static void SwapRemove(List<RayProxy> list, RayProxy p, ref int slot, Action<RayProxy, int> setSlot)
-    {
-        int s = slot;
-        if (s < 0) return;
-        int last = list.Count - 1;
-        var moved = list[last];
-        list[s] = moved;
-        setSlot(moved, s);
-        list.RemoveAt(last);
-        slot = -1;
-    }
 }
 
 /// <summary>Which colliders a query considers (a struct, so the check is inlined and nothing is captured).</summary>

@@ -68,7 +68,7 @@ public partial class AnimalBehaviour
         var burstAt = hit.Point;
         if (BloodPart)
         {
-            _bloodEffect = SceneCopy.Of(BloodPart!, hit.Point, FromUpTo(hit.Normal));
+            _bloodEffect = SceneCopy.Of(BloodPart!, hit.Point, MathUtil.FromUpTo(hit.Normal));
             burstAt = _bloodEffect.Transform.Position;
             GameObject.Destroy(_bloodEffect, 3f); // the burst is over by then; copies must not pile up
         }
@@ -83,15 +83,4 @@ public partial class AnimalBehaviour
         if (Sound_Manager._instance is { } sounds && sounds) sounds.Sound_BloodSplit?.Play();
     }
 
-    // The turn that takes +Y onto the normal.
-    static Quaternion FromUpTo(Vector3 normal)
-    {
-        if (normal.LengthSquared() < 1e-10f) return Quaternion.Identity;
-        var n = Vector3.Normalize(normal);
-        float d = Vector3.Dot(Vector3.UnitY, n);
-        if (d > 0.999999f) return Quaternion.Identity;
-        if (d < -0.999999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, n));
-        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(d));
-    }
 }

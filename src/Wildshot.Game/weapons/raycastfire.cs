@@ -135,21 +135,10 @@ public partial class raycastfire : Component, IUpdatable
     void MarkSurface(in RaycastHit h)
     {
         if (impactnormal is null) return;
-        var mark = TemplateCopy.Of(impactnormal, h.Point, FromUpTo(h.Normal));
+        var mark = TemplateCopy.Of(impactnormal, h.Point, MathUtil.FromUpTo(h.Normal));
         mark.Transform.SetParent(h.Transform, worldPositionStays: true);
         mark.Name = "BulletShot";
         mark.SetActive(true);
     }
 
-    // The turn that takes +Y onto the normal.
-    internal static Quaternion FromUpTo(Vector3 normal)
-    {
-        if (normal.LengthSquared() < 1e-10f) return Quaternion.Identity;
-        var n = Vector3.Normalize(normal);
-        float d = Vector3.Dot(Vector3.UnitY, n);
-        if (d > 0.999999f) return Quaternion.Identity;
-        if (d < -0.999999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, n));
-        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(d));
-    }
 }
