@@ -1,172 +1,23 @@
-using Wildshot.Engine.Input;
-using Wildshot.Engine.Rendering;
-using Wildshot.Engine.UI;
-using Wildshot.Game.Level;
-using Wildshot.Game.Weapons;
-
 namespace Wildshot.Game.Cameras;
 
 /// <summary>
-/// The sniper look camera: a drag (mouse in the desktop scheme 1, the first finger otherwise) turns the view
-/// from where the drag began, scaled by the target field of view; the turn is smoothed, a faint idle sway is
-/// added, and the camera's field of view eases toward its target. Acts only while a match is played and the
-/// finger is not on the zoom slider.
+/// The sniper look camera: a mouse drag turns the view by the target field of view over 80 within the yaw and
+/// pitch limits (both offset by F / 80); a finger drag by F / 40 with no yaw limit and the pitch limits offset by
+/// F / 40 below and F / 20 above.
 /// </summary>
-public class CameraController : Component, IUpdatable
+public class CameraController : LookCamera<CameraController>
 {
-    public static CameraController? myScript;
-    public float _minXAngle, _maxXAngle;
-    public float _minYAngle, _maxYAngle;
-    Camera? _targetCamera;
-    public static float _targetFieldOfView = 60f;
-    public static float speed = 20f;
-    public float rotationY;
-    public float rotationX;
-    Vector3 firstPoint;
-    Vector3 secondPoint;
-    Vector3 FinalRotWithLerp;
-    public float extraXVal, extraYVal;
-    public float xTemp, yTemp;
-    public float fingerId;
-    bool zoomMode;
-    public int _targetZoomVal;
-    public Image? Btn_Zoom;
-    public Sprite? Tex_Zoom1, Tex_Zoom2;
-
-    // Desktop only: a mouse press that lands on the interface (the fire button, the pause button) is a
-    // button press, not the start of a look drag.
-    bool _dragOverUi;
-
-    /// <summary>The smoothed yaw (x) and pitch (y) the view shows, in degrees.</summary>
-    public Vector2 SmoothedRotation => new(FinalRotWithLerp.X, FinalRotWithLerp.Y);
-
-    protected override void Awake() => myScript = this;
-
-    protected override void OnDestroy()
+    protected override void MouseTurn(Vector2 moved, float f)
     {
-        if (myScript == this) myScript = null;
+        float w = Screen.Width, h = Screen.Height;
+        rotationX = Clamp(xTemp + moved.X * 180f / w * f / 80f, _minXAngle + f / 80f, _maxXAngle + f / 80f);
+        rotationY = Clamp(yTemp + moved.Y * 90f / h * f / 80f, _minYAngle + f / 80f, _maxYAngle + f / 80f);
     }
 
-    protected override void Start()
+    protected override void TouchTurn(Vector2 moved, float f)
     {
-        Transform.LocalEulerAngles = new Vector3(extraXVal - rotationY, rotationX + extraYVal, 0f);
-        _targetFieldOfView = 60f;
-        speed = 20f;
-        _targetCamera = GetComponent<Camera>();
-    }
-
-    static int ZoomValue => ZoomScript.myScript is { } strip && strip ? strip.ZoomValue : 0;
-
-    /// <summary>Toggles the zoom: zoomed targets _targetZoomVal − ZoomValue, unzoomed 40.</summary>
-    public void ZoomCamera()
-    {
-        if (zoomMode)
-        {
-            zoomMode = false;
-            _targetFieldOfView = 40f;
-        }
-        else
-        {
-            zoomMode = true;
-            _targetFieldOfView = _targetZoomVal - ZoomValue;
-        }
-    }
-
-    /// <summary>Sets the target field of view to _targetZoomVal − ZoomValue without touching the zoom toggle.</summary>
-    public void ExtraZoom() => _targetFieldOfView = _targetZoomVal - ZoomValue;
-
-    /// <summary>One easing step of the camera's field of view: delta time × speed a frame, snapping within 1°.</summary>
-    public void SetFieldOfView()
-    {
-        if (_targetCamera is not { } cam) return;
-        float c = cam.FieldOfView, target = _targetFieldOfView;
-        if (c == target) return;
-        float step = Time.DeltaTime * speed;
-        if (c > target + 1f) cam.FieldOfView = c - step;
-        else if (c < target - 1f) cam.FieldOfView = c + step;
-        else cam.FieldOfView = target;
-    }
-
-    /// <summary>Presses the legacy zoom button when the screen point (pixels) lies on it.</summary>
-    public void ButtonEventDown(Vector3 Pos)
-    {
-        if (Btn_Zoom == null || Btn_Zoom.RectTransform is not { } rect) return;
-        var canvas = Btn_Zoom.Canvas;
-        var point = canvas != null ? canvas.ScreenToCanvas(new Vector2(Pos.X, Pos.Y)) : new Vector2(Pos.X, Pos.Y);
-        if (!rect.ContainsCanvasPoint(point)) return;
-        Btn_Zoom.Sprite = ReferenceEquals(Btn_Zoom.Sprite, Tex_Zoom1) ? Tex_Zoom2 : Tex_Zoom1;
-        ZoomCamera();
-    }
-
-    /// <summary>With exactly one finger down, starts a drag from it.</summary>
-    public void SetTouchPosition()
-    {
-        if (Input.TouchCount != 1) return;
-        var p = Input.GetTouch(0).Position;
-        firstPoint = new Vector3(p, 0f);
-        xTemp = rotationX;
-        yTemp = rotationY;
-    }
-
-    public void Update()
-    {
-        if (Time.TimeScale == 0f || GameManager._instance is not { m_GameState: GameManager.e_GameState.GamePlay }) return;
-        SetFieldOfView();
-        if (ZoomSlider.myScript is { Is_AtSlider: true } zoom && zoom) return;
-        if (Input.GetKeyDown(KeyCode.Z)) ZoomCamera();
-
-        if (GameVar.GameControlles == 1) MouseDrag();
-        else TouchDrag();
-
-        float t = Time.GameTime;
-        extraXVal = MathF.Sin(t) / 100f;
-        extraYVal = MathF.Cos(t) / 100f;
-
-        float k = 2f * Time.DeltaTime;
-        FinalRotWithLerp = new Vector3(MathUtil.Lerp(FinalRotWithLerp.X, rotationX, k), MathUtil.Lerp(FinalRotWithLerp.Y, rotationY, k), 0f);
-        if (GameVar.GameControlles is 3 or 1)
-            Transform.LocalEulerAngles = new Vector3(extraXVal - FinalRotWithLerp.Y, FinalRotWithLerp.X + extraYVal, 0f);
-    }
-
-    void MouseDrag()
-    {
-        if (Input.GetMouseButtonDown(0))
-        {
-            var p = Input.MousePosition;
-            _dragOverUi = EventSystem.Current.IsPointerOverUiAt(p);
-            firstPoint = new Vector3(p, 0f);
-            xTemp = rotationX;
-            yTemp = rotationY;
-        }
-        if (!Input.GetMouseButton(0) || _dragOverUi) return;
-        var pos = Input.MousePosition;
-        secondPoint = new Vector3(pos, 0f);
-        float f = _targetFieldOfView, w = Screen.Width, h = Screen.Height;
-        rotationX = Clamp(xTemp + (pos.X - firstPoint.X) * 180f / w * f / 80f, _minXAngle + f / 80f, _maxXAngle + f / 80f);
-        rotationY = Clamp(yTemp + (pos.Y - firstPoint.Y) * 90f / h * f / 80f, _minYAngle + f / 80f, _maxYAngle + f / 80f);
-    }
-
-    // Below the low bound gives the low bound, else above the high one the high one: odd scene limits never throw.
-    static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
-
-    void TouchDrag()
-    {
-        if (Input.TouchCount < 1) return;
-        var touch = Input.GetTouch(0);
-        if (touch.Phase == TouchPhase.Began)
-        {
-            fingerId = touch.FingerId;
-            firstPoint = new Vector3(touch.Position, 0f);
-            xTemp = rotationX;
-            yTemp = rotationY;
-        }
-        else if (touch.Phase == TouchPhase.Moved && touch.FingerId == fingerId)
-        {
-            var p = touch.Position;
-            secondPoint = new Vector3(p, 0f);
-            float f = _targetFieldOfView, w = Screen.Width, h = Screen.Height;
-            rotationX = xTemp + (p.X - firstPoint.X) * 180f / w * f / 40f;
-            rotationY = Clamp(yTemp + (p.Y - firstPoint.Y) * 90f / h * f / 40f, _minYAngle + f / 40f, _maxYAngle + f / 20f);
-        }
+        float w = Screen.Width, h = Screen.Height;
+        rotationX = xTemp + moved.X * 180f / w * f / 40f;
+        rotationY = Clamp(yTemp + moved.Y * 90f / h * f / 40f, _minYAngle + f / 40f, _maxYAngle + f / 20f);
     }
 }
