@@ -1,5 +1,6 @@
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Level;
+using Wildshot.Game.State;
 
 namespace Wildshot.Content.Behaviours;
 
@@ -15,7 +16,7 @@ public sealed class OverviewCamera : Component, IUpdatable
     protected override void Start()
     {
         // Grass and pebbles end where they do for the player's camera: past that they only cost frames.
-        if (GameObject.GetComponent<Camera>() is { } camera) camera.LayerCullDistances[Worlds.Props.PropKind.ClutterLayer] = 70f;
+        if (GameObject.GetComponent<Camera>() is { } camera) camera.LayerCullDistances[CameraRenderingScript.ShortRangeLayer] = CameraRenderingScript.ShortRangeDistance;
         var gm = GameManager._instance;
         int level = SafeProgress.Level(StaticVariables.mi_CurrentLevel);
         if (gm is null || level - 1 >= gm.mt_LevelPos.Count || gm.mt_LevelPos[level - 1] is not { } start) return;

@@ -6,6 +6,7 @@ using Wildshot.Engine;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Level;
+using Wildshot.Game.State;
 
 namespace Wildshot.Desktop.Hosting;
 
@@ -24,8 +25,6 @@ internal static class WorldCheckScene
     const int WeaponLayer = 8;
     const int AnimalCount = 30;
     const float EyeHeight = 1.7f;
-    // The game's layer of small clutter (grass, pebbles), which its main camera draws only near by.
-    const int ClutterLayer = 9;
 
     /// <summary>The scene for a name such as "WorldCheck:Forest" or "WorldCheck:Safari:3", or null when the name is not one.</summary>
     public static SceneDefinition? For(string? sceneName)
@@ -51,7 +50,7 @@ internal static class WorldCheckScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.CullingMask = ~(1 << WeaponLayer);
-        camera.LayerCullDistances[ClutterLayer] = 70f;
+        camera.LayerCullDistances[CameraRenderingScript.ShortRangeLayer] = CameraRenderingScript.ShortRangeDistance;
         camera.Transform.Position = eye;
         float yaw = MathF.Atan2(flat.X, flat.Z) * MathUtil.Rad2Deg;
         camera.Transform.Rotation = MathUtil.FromEuler(4f, yaw, 0f);
