@@ -53,7 +53,9 @@ public static class GameProcess
         for (int attempt = 1; ; attempt++)
         {
             var run = RunOnce(timeout, all, screenshot, folder);
-            if (run.ExitCode == 0 || attempt == 3 || !run.Stderr.Contains("Failed to open display")) return run;
+            // raylib reports the failed window on standard output.
+            bool noDisplay = (run.Stdout + run.Stderr).Contains("Failed to open display");
+            if (run.ExitCode == 0 || attempt == 3 || !noDisplay) return run;
             Thread.Sleep(500);
         }
     }
