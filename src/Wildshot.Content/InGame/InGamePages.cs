@@ -127,8 +127,8 @@ public static class InGamePages
         Pop(cross, 0.3f, 0.1f);
         var reticle = UiKit.Node(cross, "Reticle", Anchor.Center, Vector2.Zero, new Vector2(0, 0));
         var reticleGroup = reticle.AddComponent<CanvasGroup>();
-        UiKit.Image(reticle, "Dot", Skin.Reticle, new Color(1, 1, 1, 0.9f), Anchor.Center, Vector2.Zero, new Vector2(64, 64));
-        var name = UiKit.Label(reticle, "Text_DisplayName", "", 34, Ink.Cream, Anchor.Center, new Vector2(0, -70), new Vector2(600, 50), bold: true, outline: 2);
+        UiKit.Image(reticle, "Dot", CrosshairArt.Sprite, Color.White, Anchor.Center, Vector2.Zero, new Vector2(CrosshairArt.CanvasSize, CrosshairArt.CanvasSize));
+        var name = UiKit.Label(reticle, "Text_DisplayName", "", 34, Ink.Cream, Anchor.Center, new Vector2(0, -88), new Vector2(600, 50), bold: true, outline: 2);
         ui.Text_DisplayName = name;
         var shot = UiKit.Label(cross, "Text_ShotName", "", 64, Ink.Gold, Anchor.Center, Vector2.Zero, new Vector2(900, 90), bold: true, outline: 4);
         ui.Text_ShotName = shot;
