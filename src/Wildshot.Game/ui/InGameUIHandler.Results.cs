@@ -43,7 +43,7 @@ public partial class InGameUIHandler
         StaticVariables.OpenNextLevel();
         CopyTallies();
         _iLevelRewards = LevelReward(L, _iHeadshots, _iBrainshots, _iLungshots, _iHeartShots);
-        StaticVariables.mi_TotalCoins = StaticVariables.mi_TotalCoins + _iLevelRewards;
+        StaticVariables.AddCoins(_iLevelRewards);
         _iTotalRewards = StaticVariables.mi_TotalCoins;
 
         MakeCounters();
@@ -59,7 +59,7 @@ public partial class InGameUIHandler
     {
         _iLevelRewards = LFReward;
         HudText.Set(Text_LFRewards, LFReward);
-        StaticVariables.mi_TotalCoins = StaticVariables.mi_TotalCoins + LFReward;
+        StaticVariables.AddCoins(LFReward);
     }
 
     /// <summary>Counts the level reward up over 1 s and the balance over 1.2 s, both from 0.</summary>
@@ -75,7 +75,7 @@ public partial class InGameUIHandler
     {
         mg_BtnDbleReward?.SetActive(false);
         _iLevelRewards += rewardCoins;
-        StaticVariables.mi_TotalCoins = StaticVariables.mi_TotalCoins + rewardCoins;
+        StaticVariables.AddCoins(rewardCoins);
         Update_RewardsText();
     }
 

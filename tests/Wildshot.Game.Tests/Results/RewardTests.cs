@@ -169,4 +169,23 @@ public class RewardTests
         run.Run(1.3f);
         Assert.Equal(("1", reward.ToString()), (texts.Heart.Value, texts.Reward.Value));
     }
+
+    [Theory]
+    [InlineData("won")]
+    [InlineData("lost")]
+    [InlineData("extra")]
+    public void EveryPayment_NearTheLargestBalance_StopsThere(string payment)
+    {
+        using var run = new GameRun();
+        var range = SniperRange.Load(run, author: r => ResultTexts.AddTo(r.Stage.Ui)).Begin(run);
+        var ui = range.Stage.Ui;
+        StaticVariables.mi_TotalCoins = int.MaxValue - 10;
+        switch (payment)
+        {
+            case "won": ui.Show_LCProperties(); break;
+            case "lost": ui.Show_LFProperties(); break;
+            case "extra": ui.Call_DbleRewardSuccess(1000); break;
+        }
+        Assert.Equal(int.MaxValue, StaticVariables.mi_TotalCoins);
+    }
 }
