@@ -64,10 +64,15 @@ public sealed partial class GameSettings
     /// each line that cannot be used is logged with its number and text, and its key keeps the default.</summary>
     public static GameSettings Load(string path)
     {
-        if (!File.Exists(path))
+        switch (FileKinds.Of(path))
         {
-            WriteDefaults(path);
-            return Defaults;
+            case FileKind.Missing:
+                WriteDefaults(path);
+                return Defaults;
+            case FileKind.Directory or FileKind.Special:
+                // Reading a pipe would wait for a writer for ever, and the thing is not ours to replace.
+                Log.Warn($"Settings file {path} is not a regular file; it is left as it is and the defaults are used.");
+                return Defaults;
         }
         string[] lines;
         try

@@ -53,6 +53,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             return InMemoryFallback(path, e.Message);
         }
 
+        // Only a regular file is ours to open, and to move aside: a device, pipe or folder at the path is
+        // someone else's, and opening a pipe would wait for a writer for ever.
+        if (FileKinds.Of(fullPath) is not (FileKind.Regular or FileKind.Missing))
+            return InMemoryFallback(fullPath, "it is not a regular file; it is left as it is");
+
         OpenAttempt first = TryOpenFile(fullPath);
         if (first.Store is not null)
             return first.Store;

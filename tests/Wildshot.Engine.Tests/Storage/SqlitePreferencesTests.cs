@@ -103,6 +103,26 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Contains(_log.LinesContaining(blocker), line => line.Contains("in memory"));
     }
 
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void Open_PathThatIsNotARegularFile_IsLeftAlone_AndTheRunKeepsValuesInMemory(string kind)
+    {
+        string path = _folder.File("prefs.db");
+        SpecialFiles.Make(path, kind);
+        string before = SpecialFiles.Describe(path);
+
+        var opening = Task.Run(() => SqlitePreferences.Open(path));
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), "opening blocked on the " + kind);
+        using SqlitePreferences prefs = opening.Result;
+        prefs.SetInt("coins", 5);
+
+        Assert.False(prefs.IsPersistent);
+        Assert.Equal(5, prefs.GetInt("coins", 0));
+        Assert.Equal(before, SpecialFiles.Describe(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(_folder.Path));
+        Assert.Contains(_log.LinesContaining(path), line => line.Contains("not a regular file") && line.Contains("in memory"));
+    }
+
     [Fact]
     public void MoveAside_TakesTheJournalsAlong_AndCountsPastTakenNames()
     {
