@@ -7,6 +7,7 @@ namespace Wildshot.Engine.Storage;
 public sealed partial class GameSettings
 {
     private const string PackagePlaceholder = "{package}";
+    private const int ReportedBadLines = 10;
 
     private static readonly SettingDefinition[] Definitions =
     [
@@ -61,7 +62,8 @@ public sealed partial class GameSettings
         new(Definitions.ToDictionary(d => d.Key, d => d.Default, StringComparer.Ordinal));
 
     /// <summary>Reads the settings at path; never throws. A missing file is written with the defaults;
-    /// each line that cannot be used is logged with its number and text, and its key keeps the default.</summary>
+    /// each line that cannot be used is logged with its number and text (the first ten, then a count of the
+    /// rest), and its key keeps the default. Only a regular file is read.</summary>
     public static GameSettings Load(string path)
     {
         switch (FileKinds.Of(path))
@@ -84,8 +86,15 @@ public sealed partial class GameSettings
             Log.Warn($"Settings file {path} cannot be read ({e.Message}); using the defaults.");
             return Defaults;
         }
+        int bad = 0;
         var values = SettingsFile.Parse(lines, Definitions, (number, text, problem) =>
-            Log.Warn($"Settings file {path} line {number}: {problem} in \"{text}\"; that key keeps its default."));
+        {
+            // A file of junk would otherwise write a warning per line on every start.
+            if (++bad <= ReportedBadLines)
+                Log.Warn($"Settings file {path} line {number}: {problem} in \"{text}\"; that key keeps its default.");
+        });
+        if (bad > ReportedBadLines)
+            Log.Warn($"Settings file {path}: {bad - ReportedBadLines} more lines cannot be used and are not listed.");
         return new GameSettings(values);
     }
 

@@ -73,6 +73,23 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
+    public void AFileOfManyBadLines_ReportsTheFirstFew_AndCountsTheRest_AndStillReadsTheGoodOnes()
+    {
+        string path = _folder.File("settings.ini");
+        var lines = Enumerable.Range(0, 200_000).Select(i => $"junk line {i}").ToList();
+        lines.Add("app.productName = Hunt");
+        File.WriteAllLines(path, lines);
+
+        GameSettings settings = GameSettings.Load(path);
+
+        Assert.Equal("Hunt", settings.ProductName);
+        IReadOnlyList<string> reports = _log.LinesContaining(path);
+        Assert.InRange(reports.Count, 2, 12);
+        Assert.Single(reports, r => r.Contains("line 1:") && r.Contains("junk line 0"));
+        Assert.Single(reports, r => r.Contains("199,990 more") || r.Contains("199990 more"));
+    }
+
+    [Fact]
     public void ValidOverrides_AreReadWhateverTheSpacingAndLineEnds()
     {
         string path = _folder.File("settings.ini");
