@@ -17,6 +17,8 @@ if (args.Length is < 1 or > 3 || (args.Length > 1 && args[1] != "pairs"))
 Log.Configure(filePath: null, toStandardError: true);
 
 using SqlitePreferences store = SqlitePreferences.Open(args[0]);
+if (store.HeldByAnotherProcess)
+    return 4;
 if (!store.IsPersistent)
     return 3;
 

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Wildshot.Engine.Storage;
 
 /// <summary>What a path names, seen through symbolic links.</summary>
-internal enum FileKind
+public enum FileKind
 {
     Missing,
     Regular,
@@ -13,7 +13,7 @@ internal enum FileKind
 }
 
 /// <summary>Tells regular files from devices, pipes and sockets, which .NET's File.Exists does not.</summary>
-internal static class FileKinds
+public static class FileKinds
 {
     private const int AtCurrentFolder = -100, TypeMask = 0x0001, ModeOffset = 28;
     private const int FormatBits = 0xF000, RegularBits = 0x8000, DirectoryBits = 0x4000;
@@ -22,6 +22,7 @@ internal static class FileKinds
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(int folder, string path, int flags, uint mask, byte[] result);
 
+    /// <summary>The kind of what path names, following links; Missing when nothing is there.</summary>
     public static FileKind Of(string path)
     {
         if (OperatingSystem.IsLinux())

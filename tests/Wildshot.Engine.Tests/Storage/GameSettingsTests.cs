@@ -119,16 +119,16 @@ public sealed class GameSettingsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
-    public void PathThatIsNotARegularFile_GivesTheDefaults_WithoutWaitingOrWriting(string kind)
+    public async Task PathThatIsNotARegularFile_GivesTheDefaults_WithoutWaitingOrWriting(string kind)
     {
         string path = _folder.File("settings.ini");
         SpecialFiles.Make(path, kind);
         string before = SpecialFiles.Describe(path);
 
         var loading = Task.Run(() => GameSettings.Load(path));
-        Assert.True(loading.Wait(TimeSpan.FromSeconds(10)), "loading blocked on the " + kind);
+        Assert.True(await Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(10))) == loading, "loading blocked on the " + kind);
 
-        Assert.Equal(GameSettings.Defaults.ProductName, loading.Result.ProductName);
+        Assert.Equal(GameSettings.Defaults.ProductName, (await loading).ProductName);
         Assert.Equal(before, SpecialFiles.Describe(path));
         Assert.Equal([path], Directory.GetFileSystemEntries(_folder.Path));
         Assert.Contains(_log.LinesContaining(path), line => line.Contains("not a regular file"));

@@ -22,12 +22,16 @@ public sealed class ReadOnlyFolder : IDisposable
             _mounted = true;
             Run("mount", "-o", "remount,bind,ro", Path);
         }
-        else
+        else if (OperatingSystem.IsLinux())
         {
             Path = source;
             foreach (string file in Directory.GetFiles(source))
                 File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
             File.SetUnixFileMode(source, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+        else
+        {
+            throw new PlatformNotSupportedException("read-only folders are made on Linux");
         }
     }
 
@@ -41,7 +45,7 @@ public sealed class ReadOnlyFolder : IDisposable
             Run("umount", Path);
             Directory.Delete(Path);
         }
-        else
+        else if (OperatingSystem.IsLinux())
         {
             File.SetUnixFileMode(_source, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }

@@ -187,15 +187,15 @@ public sealed class SqlitePreferencesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
-    public void Open_PathThatIsNotARegularFile_IsLeftAlone_AndTheRunKeepsValuesInMemory(string kind)
+    public async Task Open_PathThatIsNotARegularFile_IsLeftAlone_AndTheRunKeepsValuesInMemory(string kind)
     {
         string path = _folder.File("prefs.db");
         SpecialFiles.Make(path, kind);
         string before = SpecialFiles.Describe(path);
 
         var opening = Task.Run(() => SqlitePreferences.Open(path));
-        Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), "opening blocked on the " + kind);
-        using SqlitePreferences prefs = opening.Result;
+        Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))) == opening, "opening blocked on the " + kind);
+        using SqlitePreferences prefs = await opening;
         prefs.SetInt("coins", 5);
 
         Assert.False(prefs.IsPersistent);
