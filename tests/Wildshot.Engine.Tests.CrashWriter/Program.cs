@@ -8,9 +8,10 @@ using Wildshot.Engine.Storage;
 // pairs: "coins" and "owned" are raised together in one batch per step, like a purchase; each number is
 // printed once its batch has ended. At step pauseAt the writer prints "between" after the first of the two
 // writes and waits there to be killed.
-if (args.Length is < 1 or > 3 || (args.Length > 1 && args[1] != "pairs"))
+// storm: the game's purchases, payments and rewards in a loop (see ProgressStorm).
+if (args.Length is < 1 or > 3 || (args.Length > 1 && args[1] is not ("pairs" or "storm")))
 {
-    Console.Error.WriteLine("usage: CrashWriter <database path> [pairs [pauseAt]]");
+    Console.Error.WriteLine("usage: CrashWriter <database path> [pairs [pauseAt] | storm]");
     return 2;
 }
 
@@ -24,6 +25,8 @@ if (!store.IsPersistent)
 
 if (args.Length == 1)
     CountUp(store);
+else if (args[1] == "storm")
+    ProgressStorm.Run(store);
 else
     RaisePairs(store, args.Length == 3 ? int.Parse(args[2], CultureInfo.InvariantCulture) : -1);
 return 0;
