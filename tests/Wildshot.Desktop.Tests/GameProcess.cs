@@ -53,8 +53,9 @@ public static class GameProcess
         for (int attempt = 1; ; attempt++)
         {
             var run = RunOnce(timeout, all, screenshot, folder);
-            // The game's own check names a display it cannot open before raylib would try.
-            bool noDisplay = run.Stderr.Contains(NoDisplayMessage);
+            // The game's own check names a display it cannot open before raylib would try; a server that
+            // goes away between that check and the window start shows as raylib's report on standard output.
+            bool noDisplay = run.Stderr.Contains(NoDisplayMessage) || run.Stdout.Contains("Failed to open display");
             if (run.ExitCode == 0 || attempt == 3 || !noDisplay) return run;
             Thread.Sleep(500);
         }
