@@ -45,7 +45,7 @@ internal static class GameHost
             }
         }
 
-        // Start-up checks: each ends the run before anything is opened or written.
+        // Start-up checks: each ends the run before the store, the settings or the window are touched.
         foreach ((string option, string? path) in new[] { ("--screenshot", options.ScreenshotPath), ("--record", options.RecordFile) })
         {
             if (path is not null && StartupChecks.CannotWrite(path) is { } reason)
