@@ -40,9 +40,9 @@ public static class FileKinds
                     _ => FileKind.Special,
                 };
             }
-            catch (EntryPointNotFoundException)
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
             {
-                // A C library older than statx: fall through to what .NET can tell.
+                // No statx in this C library: fall through to what .NET can tell.
             }
         }
         if (Directory.Exists(path))
