@@ -53,14 +53,28 @@ public static class GameProcess
         for (int attempt = 1; ; attempt++)
         {
             var run = RunOnce(timeout, all, screenshot, folder);
-            // raylib reports the failed window on standard output.
-            bool noDisplay = (run.Stdout + run.Stderr).Contains("Failed to open display");
+            // The game's own check names a display it cannot open before raylib would try; a server that
+            // goes away between that check and the window start shows as raylib's report on standard output.
+            bool noDisplay = run.Stderr.Contains(NoDisplayMessage) || run.Stdout.Contains("Failed to open display");
             if (run.ExitCode == 0 || attempt == 3 || !noDisplay) return run;
             Thread.Sleep(500);
         }
     }
 
-    static GameRun RunOnce(TimeSpan timeout, List<string> all, string screenshot, string folder)
+    /// <summary>The start of the game's line for a display it cannot open.</summary>
+    public const string NoDisplayMessage = "Wildshot cannot open a window: no display";
+
+    /// <summary>Runs the game straight on the given DISPLAY (none when null), without xvfb-run and without retries.</summary>
+    public static GameRun RunOnDisplay(string? display, params string[] args)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "wildshot-tests", Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(folder);
+        var all = new List<string>(args);
+        if (!all.Contains("--prefs")) { all.Add("--prefs"); all.Add(Path.Combine(folder, "prefs.db")); }
+        return RunOnce(DefaultTimeout, all, Path.Combine(folder, "none.png"), folder, display ?? "");
+    }
+
+    static GameRun RunOnce(TimeSpan timeout, List<string> all, string screenshot, string folder, string? display = null)
     {
         var start = new ProcessStartInfo
         {
@@ -69,7 +83,13 @@ public static class GameProcess
             UseShellExecute = false,
             WorkingDirectory = folder,
         };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (display is not null)
+        {
+            start.FileName = DotnetHost();
+            if (display.Length == 0) start.Environment.Remove("DISPLAY");
+            else start.Environment["DISPLAY"] = display;
+        }
+        else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start.FileName = "xvfb-run";
             // The virtual screen is at least the window's size.

@@ -75,6 +75,9 @@ public static class MenuScene
         var hint = UiKit.Label(page, "Controls", "Drag to look  ·  wheel or right button to zoom  ·  F or the fire button to shoot  ·  Esc to pause",
             28, Ink.Muted, Anchor.Bottom, new Vector2(0, 50), new Vector2(1700, 50));
         Effect(hint.GameObject, TweenHandler.e_EffectType.AlphaFade, 0.8f, 0.4f, EaseType.Linear, text: true);
+        // A store that cannot be written (read-only media, another version's file) keeps this run's progress in memory only.
+        var notSaved = UiKit.Label(page, "NotSaved", "Progress cannot be saved", 34, Ink.Red, Anchor.Bottom, new Vector2(0, 110), new Vector2(1200, 50), bold: true, outline: 2);
+        notSaved.GameObject.SetActive(!Wildshot.Engine.Storage.PlayerPrefs.CanSave);
 
         var highlight = page.AddComponent<StoreBtnHighlight>();
         highlight.mlist_Btns = new List<GameObject> { settingsBtn.GameObject, more.GameObject };

@@ -17,6 +17,12 @@ namespace Wildshot.Desktop.Hosting;
 /// </summary>
 internal static class GameHost
 {
+    /// <summary>Exit code when the game cannot start here: no display, or another copy is using the progress file.</summary>
+    public const int CannotStart = 1;
+
+    /// <summary>Exit code of a run that played to its end but could not write a screenshot or recording asked for.</summary>
+    public const int OutputMissing = 3;
+
     /// <summary>Runs the game with checked options; returns the process exit code.</summary>
     public static int Run(GameOptions options, TextWriter error)
     {
@@ -39,7 +45,27 @@ internal static class GameHost
             }
         }
 
+        // Start-up checks: each ends the run before the store, the settings or the window are touched.
+        foreach ((string option, string? path) in new[] { ("--screenshot", options.ScreenshotPath), ("--record", options.RecordFile) })
+        {
+            if (path is not null && StartupChecks.CannotWrite(path) is { } reason)
+            {
+                error.WriteLine($"{option} {path}: cannot be written ({reason}).");
+                return OptionsParser.UsageError;
+            }
+        }
+        if (StartupChecks.MissingDisplay() is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return CannotStart;
+        }
         using var prefs = SqlitePreferences.Open(options.PrefsPath);
+        if (prefs.HeldByAnotherProcess)
+        {
+            // Two runs on one file would undo each other's coins and rifles.
+            error.WriteLine($"Wildshot is already running with the progress file {Path.GetFullPath(options.PrefsPath)}; close that copy first, or start this one with another --prefs file.");
+            return CannotStart;
+        }
         PlayerPrefs.Use(prefs);
         var settings = GameSettings.Load(PreferencesPaths.SettingsPathBeside(options.PrefsPath));
         InstallServices(settings);
@@ -60,6 +86,11 @@ internal static class GameHost
 
         runtime.Input.Source = playback ?? (IInputSource)new RaylibInput();
         using var recorder = options.RecordFile is { } record ? InputRecorder.Start(record, runtime.Input) : null;
+        if (options.RecordFile is not null && recorder is null)
+        {
+            error.WriteLine($"--record {options.RecordFile}: cannot be written (see the log).");
+            return OptionsParser.UsageError;
+        }
 
         long setUp = clock.ElapsedMilliseconds;
         using var window = new GameWindow(options, runtime);
@@ -68,7 +99,9 @@ internal static class GameHost
         runtime.Scenes.LoadSceneImmediate(start);
         long loaded = clock.ElapsedMilliseconds;
         Log.Write($"Started in scene '{start}' after {loaded} ms (set-up {setUp} ms, window and sound {opened - setUp} ms, scene {loaded - opened} ms).");
-        return window.Run();
+        int exit = window.Run();
+        recorder?.Dispose();
+        return recorder is { Complete: false } ? OutputMissing : exit;
     }
 
     static void InstallServices(GameSettings settings)

@@ -80,7 +80,8 @@ internal sealed class GameWindow : IDisposable
         _runtime.Audio.Backend = _audio;
     }
 
-    /// <summary>Runs frames until the window closes or the frame count is reached; returns the process exit code.</summary>
+    /// <summary>Runs frames until the window closes or the frame count is reached; returns the process exit code
+    /// (<see cref="GameHost.OutputMissing"/> when a screenshot asked for could not be written).</summary>
     public int Run()
     {
         int frames = 0;
@@ -91,6 +92,7 @@ internal sealed class GameWindow : IDisposable
         long allocatedAtSettle = 0;
         var rate = new FrameRateMeter();
         var shots = new FrameShots(_options);
+        bool shotMissing = false;
         while (!WindowShouldClose())
         {
             if (frames == SettledFrame) allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
@@ -113,18 +115,18 @@ internal sealed class GameWindow : IDisposable
 
             if (limit is { } n && frames >= n)
             {
-                if (_options.ScreenshotPath is { } path) ScreenshotWriter.Save(path);
+                if (_options.ScreenshotPath is { } path) shotMissing |= !ScreenshotWriter.Save(path);
                 break;
             }
         }
-        if (_options.ScreenshotPath is { } p && limit is null && frames > 0) ScreenshotWriter.Save(p);
+        if (_options.ScreenshotPath is { } p && limit is null && frames > 0) shotMissing |= !ScreenshotWriter.Save(p);
         string perFrame = frames > SettledFrame
             ? $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtSettle) / (frames - SettledFrame)} bytes allocated per frame after frame {SettledFrame}"
             : "";
         Log.Write($"Closed after {frames} frames in scene '{_runtime.Scenes.ActiveScene.Name}'{perFrame}.");
         if (rate.Summary() is { } summary)
             Log.Write($"{summary} after frame {SettledFrame}; last frame {_scene!.DrawnLastFrame} objects in {_scene.DrawCallsLastFrame} mesh draw calls, {_scene.VerticesLastFrame} vertices.");
-        return 0;
+        return shotMissing || shots.AnyFailed ? GameHost.OutputMissing : 0;
     }
 
     void UpdateScreenSize()

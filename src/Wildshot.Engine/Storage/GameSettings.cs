@@ -7,6 +7,7 @@ namespace Wildshot.Engine.Storage;
 public sealed partial class GameSettings
 {
     private const string PackagePlaceholder = "{package}";
+    private const int ReportedBadLines = 10;
 
     private static readonly SettingDefinition[] Definitions =
     [
@@ -61,13 +62,19 @@ public sealed partial class GameSettings
         new(Definitions.ToDictionary(d => d.Key, d => d.Default, StringComparer.Ordinal));
 
     /// <summary>Reads the settings at path; never throws. A missing file is written with the defaults;
-    /// each line that cannot be used is logged with its number and text, and its key keeps the default.</summary>
+    /// each line that cannot be used is logged with its number and text (the first ten, then a count of the
+    /// rest), and its key keeps the default. Only a regular file is read.</summary>
     public static GameSettings Load(string path)
     {
-        if (!File.Exists(path))
+        switch (FileKinds.Of(path))
         {
-            WriteDefaults(path);
-            return Defaults;
+            case FileKind.Missing:
+                WriteDefaults(path);
+                return Defaults;
+            case FileKind.Directory or FileKind.Special:
+                // Reading a pipe would wait for a writer for ever, and the thing is not ours to replace.
+                Log.Warn($"Settings file {path} is not a regular file; it is left as it is and the defaults are used.");
+                return Defaults;
         }
         string[] lines;
         try
@@ -79,8 +86,15 @@ public sealed partial class GameSettings
             Log.Warn($"Settings file {path} cannot be read ({e.Message}); using the defaults.");
             return Defaults;
         }
+        int bad = 0;
         var values = SettingsFile.Parse(lines, Definitions, (number, text, problem) =>
-            Log.Warn($"Settings file {path} line {number}: {problem} in \"{text}\"; that key keeps its default."));
+        {
+            // A file of junk would otherwise write a warning per line on every start.
+            if (++bad <= ReportedBadLines)
+                Log.Warn($"Settings file {path} line {number}: {problem} in \"{text}\"; that key keeps its default.");
+        });
+        if (bad > ReportedBadLines)
+            Log.Warn($"Settings file {path}: {bad - ReportedBadLines} more lines cannot be used and are not listed.");
         return new GameSettings(values);
     }
 

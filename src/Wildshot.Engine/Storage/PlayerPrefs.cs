@@ -14,6 +14,13 @@ public static class PlayerPrefs
         Current = store;
     }
 
+    /// <summary>Opens a batch on the current store: its writes are committed together when it is disposed after <see cref="PreferencesBatch.Complete"/>.</summary>
+    public static PreferencesBatch Batch() => PreferencesBatch.Begin(Current);
+
+    /// <summary>False when the store in use is a file store that cannot write (read-only media, another
+    /// version's store, no usable file): this run's progress will not be kept.</summary>
+    public static bool CanSave => Current is not SqlitePreferences { IsPersistent: false };
+
     /// <inheritdoc cref="IPreferences.GetInt"/>
     public static int GetInt(string key, int defaultValue) => Current.GetInt(key, defaultValue);
 

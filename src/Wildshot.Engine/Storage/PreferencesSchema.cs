@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Wildshot.Engine.Diagnostics;
 
 namespace Wildshot.Engine.Storage;
 
@@ -19,27 +20,42 @@ internal static class PreferencesSchema
 
     public const string Delete = "DELETE FROM prefs WHERE key = $key";
 
-    /// <summary>Makes an empty database ours, or checks that an existing one is; throws <see cref="UnreadableStoreException"/> if it is not.</summary>
-    public static void EnsureOurs(SqliteConnection connection)
+    /// <summary>Makes an empty database ours, or checks that an existing one is; returns the schema version
+    /// found (<see cref="Version"/> for a store this build writes). Throws <see cref="UnreadableStoreException"/>
+    /// for a database that is not ours or is damaged.</summary>
+    public static long EnsureOurs(SqliteConnection connection)
     {
-        long applicationId = Scalar(connection, "PRAGMA application_id");
-        if (applicationId == 0 && Scalar(connection, "SELECT count(*) FROM sqlite_schema") == 0)
+        if (IsEmpty(connection))
         {
             Create(connection);
-            return;
+            return Version;
         }
-        if (applicationId != ApplicationId)
-            throw new UnreadableStoreException($"not a Wildshot preferences database (application id {applicationId})");
+        CheckOurs(connection);
+        // Another version's layout is its own: it is read where it can be, never rewritten nor discarded.
         long version = Scalar(connection, "PRAGMA user_version");
         if (version != Version)
-            throw new UnreadableStoreException($"unknown preferences schema version {version}");
+            return version;
         string check = Text(connection, "PRAGMA quick_check");
         if (check != "ok")
             throw new UnreadableStoreException($"integrity check failed: {check}");
+        return version;
     }
 
-    /// <summary>Every stored value, read into the cache.</summary>
-    public static void LoadInto(SqliteConnection connection, PreferenceCache cache)
+    /// <summary>Whether the database holds nothing yet (a new or zero-length file).</summary>
+    public static bool IsEmpty(SqliteConnection connection) =>
+        Scalar(connection, "PRAGMA application_id") == 0 && Scalar(connection, "SELECT count(*) FROM sqlite_schema") == 0;
+
+    /// <summary>Throws <see cref="UnreadableStoreException"/> unless the file header names it a Wildshot store.</summary>
+    public static void CheckOurs(SqliteConnection connection)
+    {
+        long applicationId = Scalar(connection, "PRAGMA application_id");
+        if (applicationId != ApplicationId)
+            throw new UnreadableStoreException($"not a Wildshot preferences database (application id {applicationId})");
+    }
+
+    /// <summary>Every stored value, read into the cache. A value that cannot be read (beyond an int, or of a
+    /// type the column does not hold) is logged and left out, so its key reads as the default.</summary>
+    public static void LoadInto(SqliteConnection connection, PreferenceCache cache, string filePath)
     {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = "SELECT key, int_value, str_value FROM prefs";
@@ -47,19 +63,34 @@ internal static class PreferencesSchema
         while (reader.Read())
         {
             string key = reader.GetString(0);
+            if (ReadProblem(reader) is { } problem)
+            {
+                Log.Warn($"Preferences file {filePath}: the value of '{key}' cannot be read ({problem}); it reads as the default until it is next written.");
+                continue;
+            }
             if (!reader.IsDBNull(1))
-            {
-                long number = reader.GetInt64(1);
-                if (number is < int.MinValue or > int.MaxValue)
-                    throw new UnreadableStoreException($"value of '{key}' is out of the int range");
-                cache.SetInt(key, (int)number);
-            }
-            else if (!reader.IsDBNull(2))
-            {
+                cache.SetInt(key, (int)reader.GetInt64(1));
+            else
                 cache.SetString(key, reader.GetString(2));
-            }
         }
     }
+
+    private static string? ReadProblem(SqliteDataReader reader)
+    {
+        if (!reader.IsDBNull(1))
+        {
+            if (reader.GetFieldType(1) != typeof(long))
+                return $"a {Describe(reader.GetFieldType(1))} where a whole number belongs";
+            long number = reader.GetInt64(1);
+            return number is < int.MinValue or > int.MaxValue ? $"{number} is beyond the int range" : null;
+        }
+        if (reader.IsDBNull(2))
+            return "no value";
+        return reader.GetFieldType(2) == typeof(string) ? null : $"a {Describe(reader.GetFieldType(2))} where text belongs";
+    }
+
+    private static string Describe(Type type) =>
+        type == typeof(double) ? "fraction" : type == typeof(byte[]) ? "binary value" : type == typeof(string) ? "text" : type.Name;
 
     private static void Create(SqliteConnection connection)
     {

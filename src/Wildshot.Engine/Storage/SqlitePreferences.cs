@@ -6,8 +6,12 @@ namespace Wildshot.Engine.Storage;
 /// <summary>The durable preferences store: a SQLite file written through on every set, read from an in-process copy.</summary>
 /// <remarks>
 /// Main thread only. Reads never touch the file; each set is its own committed statement, so once it
-/// returns the value survives the process being killed. Opening never throws: an unreadable file is moved
-/// aside and a fresh store begins, and if no file can be written at all the store keeps values in memory.
+/// returns the value survives the process being killed. Inside a <see cref="PreferencesBatch"/> the sets
+/// share one transaction instead, committed when the outermost batch ends. Opening never throws and takes
+/// the file for this process alone (<see cref="StoreLock"/>): a file held by another copy of the game is not
+/// touched and the store begins empty in memory. An unreadable regular file is moved aside and a fresh store
+/// begins; a good store that cannot be written (read-only media, another schema version) is read and this
+/// run's changes stay in memory; anything else that cannot be used leaves the store empty in memory.
 /// </remarks>
 public sealed class SqlitePreferences : IPreferences, IDisposable
 {
@@ -17,13 +21,16 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private readonly PreferenceCache _cache;
     private readonly SqliteConnection? _connection;
     private readonly SqliteCommand? _setInt, _setString, _delete;
+    private readonly StoreLock? _lock;
     private bool _disposed;
+    private bool _transactionOpen;
 
-    private SqlitePreferences(string? filePath, SqliteConnection? connection, PreferenceCache cache)
+    private SqlitePreferences(string? filePath, SqliteConnection? connection, PreferenceCache cache, StoreLock? storeLock = null)
     {
         FilePath = filePath;
         _connection = connection;
         _cache = cache;
+        _lock = storeLock;
         if (connection is null)
             return;
         _setInt = Prepare(connection, PreferencesSchema.UpsertInt, SqliteType.Integer);
@@ -31,11 +38,14 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         _delete = Prepare(connection, PreferencesSchema.Delete, valueType: null);
     }
 
-    /// <summary>The database file in use, or null when the store fell back to memory.</summary>
-    public string? FilePath { get; }
+    /// <summary>The database file the values were read from, or null when the store began empty in memory.</summary>
+    public string? FilePath { get; private init; }
 
-    /// <summary>Whether writes reach a file (false after the in-memory fallback).</summary>
+    /// <summary>Whether writes reach a file (false when the store is read-only or in memory: progress cannot be saved).</summary>
     public bool IsPersistent => _connection is not null;
+
+    /// <summary>Whether another process (another copy of the game) holds the file; the store then began empty in memory.</summary>
+    public bool HeldByAnotherProcess { get; private init; }
 
     /// <summary>Opens or creates the store at path, creating its folder; never throws, see the type's remarks.</summary>
     public static SqlitePreferences Open(string path)
@@ -51,11 +61,35 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             return InMemoryFallback(path, e.Message);
         }
 
-        OpenAttempt first = TryOpenFile(fullPath);
+        // Only a regular file is ours to open, and to move aside: a device, pipe or folder at the path is
+        // someone else's, and opening a pipe would wait for a writer for ever.
+        if (FileKinds.Of(fullPath) is not (FileKind.Regular or FileKind.Missing))
+            return InMemoryFallback(fullPath, "it is not a regular file; it is left as it is");
+
+        StoreLock? storeLock = StoreLock.TryTake(fullPath, out bool heldElsewhere, out string lockProblem);
+        if (heldElsewhere)
+            return HeldElsewhere(fullPath);
+        SqlitePreferences store = OpenLocked(fullPath, storeLock, lockProblem);
+        if (!store.IsPersistent)
+            storeLock?.Dispose(); // nothing will be written, so nothing needs guarding
+        return store;
+    }
+
+    private static SqlitePreferences OpenLocked(string fullPath, StoreLock? storeLock, string lockProblem)
+    {
+        OpenAttempt first = TryOpenFile(fullPath, storeLock);
         if (first.Store is not null)
             return first.Store;
-        if (!first.Unreadable || !File.Exists(fullPath))
-            return InMemoryFallback(fullPath, first.Reason);
+        if (first.OtherVersion is { } version)
+            return ReadOnly(fullPath, $"was written by another version of Wildshot (schema version {version}, this one writes {PreferencesSchema.Version}); it is left untouched");
+        if (!first.Unreadable)
+        {
+            // A place that cannot be written (read-only media, no permission) may still hold a good store.
+            string reason = lockProblem.Length > 0 ? lockProblem : first.Reason;
+            return File.Exists(fullPath) && new FileInfo(fullPath).Length > 0
+                ? ReadOnly(fullPath, $"cannot be written ({reason})")
+                : InMemoryFallback(fullPath, reason);
+        }
 
         string aside;
         try
@@ -69,7 +103,14 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
         Log.Warn($"Preferences file {fullPath} is unreadable ({first.Reason}); moved it to {aside} and started a fresh store with default values.");
 
-        OpenAttempt fresh = TryOpenFile(fullPath);
+        // The lock stayed with the moved file; the fresh one gets its own.
+        StoreLock? freshLock = StoreLock.TryTake(fullPath, out bool heldElsewhere, out _);
+        storeLock?.Dispose();
+        if (heldElsewhere)
+            return HeldElsewhere(fullPath);
+        OpenAttempt fresh = TryOpenFile(fullPath, freshLock);
+        if (fresh.Store is null)
+            freshLock?.Dispose();
         return fresh.Store ?? InMemoryFallback(fullPath, fresh.Reason);
     }
 
@@ -119,7 +160,30 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             Run(_delete, key, value: null);
     }
 
-    /// <summary>Closes the file; every value set so far is already in it.</summary>
+    /// <inheritdoc />
+    public void BeginBatch()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_cache.EnterBatch() || _connection is null)
+            return;
+        _transactionOpen = TryExecute("BEGIN IMMEDIATE", "start of a batch");
+    }
+
+    /// <inheritdoc />
+    public void EndBatch(bool completed)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        BatchEnd end = _cache.LeaveBatch(completed);
+        if (end == BatchEnd.Nested || !_transactionOpen)
+            return;
+        _transactionOpen = false;
+        if (end == BatchEnd.RollBack)
+            TryExecute("ROLLBACK", "roll-back of a batch");
+        else if (!TryExecute("COMMIT", "commit of a batch"))
+            TryExecute("ROLLBACK", "roll-back of a failed commit"); // the values stay in memory for this run
+    }
+
+    /// <summary>Closes the file; every value set so far is already in it (an unfinished batch is rolled back).</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -129,6 +193,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         _setString?.Dispose();
         _delete?.Dispose();
         _connection?.Dispose();
+        _lock?.Dispose(); // after the connection: see StoreLock
     }
 
     private void Run(SqliteCommand? command, string key, object? value)
@@ -149,6 +214,20 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
     }
 
+    private bool TryExecute(string sql, string what)
+    {
+        try
+        {
+            Execute(_connection!, sql);
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Preferences {what} on {FilePath} failed ({e.Message}); the batch's values may not outlive this run.");
+            return false;
+        }
+    }
+
     private void ThrowIfUnusable(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -166,7 +245,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         return command;
     }
 
-    private static OpenAttempt TryOpenFile(string fullPath)
+    private static OpenAttempt TryOpenFile(string fullPath, StoreLock? storeLock)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -179,7 +258,12 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             connection.Open();
             Execute(connection, "PRAGMA synchronous = FULL");
-            PreferencesSchema.EnsureOurs(connection);
+            long version = PreferencesSchema.EnsureOurs(connection);
+            if (version != PreferencesSchema.Version)
+            {
+                connection.Dispose();
+                return new OpenAttempt(null, false, "", version);
+            }
             // WAL with synchronous=FULL: a commit is one append and one fsync of the log, so each set is
             // durable on return (against a killed process and a power cut) at a fraction of the cost of
             // the rollback journal's write-sync-delete round per commit. Set only once the file is ours.
@@ -188,14 +272,52 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                 Log.Warn($"Preferences file {fullPath} runs in journal mode '{mode}' (WAL unavailable); writes stay durable but slower.");
             Execute(connection, "BEGIN IMMEDIATE; COMMIT;"); // proves we can write before the game relies on it
             var cache = new PreferenceCache();
-            PreferencesSchema.LoadInto(connection, cache);
-            return new OpenAttempt(new SqlitePreferences(fullPath, connection, cache), false, "");
+            PreferencesSchema.LoadInto(connection, cache, fullPath);
+            return new OpenAttempt(new SqlitePreferences(fullPath, connection, cache, storeLock), false, "", null);
         }
         catch (Exception e)
         {
             connection.Dispose();
-            return new OpenAttempt(null, IsUnreadable(e), Describe(e));
+            return new OpenAttempt(null, IsUnreadable(e), Describe(e), null);
         }
+    }
+
+    /// <summary>The values of a store that cannot be written, read without changing the file; this run's
+    /// changes stay in memory.</summary>
+    private static SqlitePreferences ReadOnly(string fullPath, string why)
+    {
+        var cache = new PreferenceCache();
+        string? problem = null;
+        // Without a write-ahead log beside it the file alone holds every value: it is read as a file that
+        // nothing changes, which leaves no log or shared-memory file behind. A log left by a killed run is
+        // read too where its shared-memory file can be made, else only the file is.
+        bool[] modes = File.Exists(fullPath + "-wal") ? [false, true] : [true];
+        foreach (bool immutable in modes)
+        {
+            try
+            {
+                using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+                {
+                    DataSource = immutable ? new Uri(fullPath).AbsoluteUri + "?immutable=1" : fullPath,
+                    Mode = SqliteOpenMode.ReadOnly,
+                    Pooling = false,
+                    DefaultTimeout = BusyTimeoutSeconds,
+                }.ToString());
+                connection.Open();
+                PreferencesSchema.CheckOurs(connection);
+                PreferencesSchema.LoadInto(connection, cache, fullPath);
+                problem = null;
+                break;
+            }
+            catch (Exception e) when (e is SqliteException or UnreadableStoreException)
+            {
+                problem = e.Message;
+            }
+        }
+        if (problem is not null)
+            return InMemoryFallback(fullPath, $"it {why} and cannot be read ({problem})");
+        Log.Error($"Preferences file {fullPath} {why}: its values are read, but progress cannot be saved; this run's changes are kept in memory only.");
+        return new SqlitePreferences(fullPath, null, cache);
     }
 
     // Faults of the file's content (or a lock held on it) make it unreadable; faults of the place it
@@ -231,11 +353,18 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     private static SqlitePreferences InMemoryFallback(string path, string reason)
     {
-        Log.Error($"Preferences file {path} cannot be created or opened ({reason}); preferences are kept in memory and will not outlive this run.");
+        Log.Error($"Preferences file {path} cannot be created or opened ({reason}); preferences are kept in memory, progress cannot be saved.");
         return new SqlitePreferences(null, null, new PreferenceCache());
     }
 
-    private readonly record struct OpenAttempt(SqlitePreferences? Store, bool Unreadable, string Reason);
+    private static SqlitePreferences HeldElsewhere(string fullPath)
+    {
+        Log.Error($"Preferences file {fullPath} is in use by another copy of the game; this one keeps its preferences in memory, progress cannot be saved.");
+        return new SqlitePreferences(null, null, new PreferenceCache()) { HeldByAnotherProcess = true };
+    }
+
+    /// <param name="OtherVersion">The schema version of a store of another version, which is only read.</param>
+    private readonly record struct OpenAttempt(SqlitePreferences? Store, bool Unreadable, string Reason, long? OtherVersion);
 
     private static class SqliteErrors
     {

@@ -35,9 +35,10 @@ public class StaticVariables : Component
         _iAssaultLevels = new[] { 2, 5, 6, 9, 10, 12, 14, 16, 17, 19 };
     }
 
+    /// <summary>The coin balance; a negative stored value (a damaged store) reads, shows and spends as 0.</summary>
     public static int mi_TotalCoins
     {
-        get => PlayerPrefs.GetInt(_sTotalCoins, 0);
+        get => Math.Max(0, PlayerPrefs.GetInt(_sTotalCoins, 0));
         set => PlayerPrefs.SetInt(_sTotalCoins, value);
     }
 
@@ -112,8 +113,8 @@ public class StaticVariables : Component
         if (Array.IndexOf(_iAssaultLevels, level) >= 0) mi_Guntype = 2;
     }
 
-    /// <summary>Adds coins to the balance (a read, then a write).</summary>
-    public static void AddCoins(int amount) => mi_TotalCoins = mi_TotalCoins + amount;
+    /// <summary>Adds coins to the balance (a read, then a write), stopping at the largest balance instead of wrapping.</summary>
+    public static void AddCoins(int amount) => mi_TotalCoins = (int)Math.Clamp((long)mi_TotalCoins + amount, 0, int.MaxValue);
 
     /// <summary>Opens the next level after a win of the highest open level; never beyond the last level.</summary>
     public static void OpenNextLevel()

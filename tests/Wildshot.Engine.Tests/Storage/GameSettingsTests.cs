@@ -73,6 +73,23 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
+    public void AFileOfManyBadLines_ReportsTheFirstFew_AndCountsTheRest_AndStillReadsTheGoodOnes()
+    {
+        string path = _folder.File("settings.ini");
+        var lines = Enumerable.Range(0, 200_000).Select(i => $"junk line {i}").ToList();
+        lines.Add("app.productName = Hunt");
+        File.WriteAllLines(path, lines);
+
+        GameSettings settings = GameSettings.Load(path);
+
+        Assert.Equal("Hunt", settings.ProductName);
+        IReadOnlyList<string> reports = _log.LinesContaining(path);
+        Assert.InRange(reports.Count, 2, 12);
+        Assert.Single(reports, r => r.Contains("line 1:") && r.Contains("junk line 0"));
+        Assert.Single(reports, r => r.Contains("199,990 more") || r.Contains("199990 more"));
+    }
+
+    [Fact]
     public void ValidOverrides_AreReadWhateverTheSpacingAndLineEnds()
     {
         string path = _folder.File("settings.ini");
@@ -98,6 +115,23 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal("https://store.example/dev?id=me", settings.DeveloperPageUrl);
         Assert.Equal("Hunt", settings.ProductName);
         Assert.Empty(_log.LinesContaining(path));
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public async Task PathThatIsNotARegularFile_GivesTheDefaults_WithoutWaitingOrWriting(string kind)
+    {
+        string path = _folder.File("settings.ini");
+        SpecialFiles.Make(path, kind);
+        string before = SpecialFiles.Describe(path);
+
+        var loading = Task.Run(() => GameSettings.Load(path));
+        Assert.True(await Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(10))) == loading, "loading blocked on the " + kind);
+
+        Assert.Equal(GameSettings.Defaults.ProductName, (await loading).ProductName);
+        Assert.Equal(before, SpecialFiles.Describe(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(_folder.Path));
+        Assert.Contains(_log.LinesContaining(path), line => line.Contains("not a regular file"));
     }
 
     public void Dispose()

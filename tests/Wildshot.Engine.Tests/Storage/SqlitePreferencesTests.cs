@@ -55,7 +55,7 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Equal(900L, command.ExecuteScalar());
     }
 
-    public static TheoryData<string> UnreadableFiles => ["random bytes", "truncated store", "header only", "foreign database", "newer schema"];
+    public static TheoryData<string> UnreadableFiles => ["random bytes", "truncated store", "header only", "foreign database"];
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
@@ -68,6 +68,88 @@ public sealed class SqlitePreferencesTests : IDisposable
         using SqlitePreferences prefs = SqlitePreferences.Open(path);
 
         AssertMovedAsideAndFresh(prefs, path, original);
+    }
+
+    [Theory]
+    [InlineData("int_value = 1099511627776")] // 2^40: beyond an int
+    [InlineData("int_value = 'many'")]
+    [InlineData("int_value = 1.5")]
+    [InlineData("int_value = NULL, str_value = x'00ff'")]
+    public void Open_OneValueThatCannotBeRead_ReadsAsTheDefault_AndKeepsTheRest(string damage)
+    {
+        string path = _folder.File("prefs.db");
+        using (SqlitePreferences first = SqlitePreferences.Open(path))
+        {
+            first.SetInt("TotalCoinsA", 4321);
+            first.SetInt("sessioncount", 3);
+        }
+        ExecuteOn(path, $"UPDATE prefs SET {damage} WHERE key = 'sessioncount'");
+
+        using (SqlitePreferences prefs = SqlitePreferences.Open(path))
+        {
+            Assert.True(prefs.IsPersistent);
+            Assert.Equal(4321, prefs.GetInt("TotalCoinsA", 0));
+            Assert.Equal(0, prefs.GetInt("sessioncount", 0));
+            Assert.Equal("none", prefs.GetString("sessioncount", "none"));
+            prefs.SetInt("sessioncount", 1); // the next write mends it
+        }
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        Assert.Single(_log.LinesContaining(path), line => line.Contains("'sessioncount'"));
+        using SqlitePreferences mended = SqlitePreferences.Open(path);
+        Assert.Equal(1, mended.GetInt("sessioncount", 0));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(99)]
+    [InlineData(0)]
+    public void Open_StoreOfAnotherSchemaVersion_IsReadButNeverWrittenOrMovedAside(int version)
+    {
+        string path = _folder.File("prefs.db");
+        using (SqlitePreferences first = SqlitePreferences.Open(path))
+            first.SetInt("TotalCoinsA", 4321);
+        ExecuteOn(path, $"PRAGMA user_version = {version}");
+        byte[] original = File.ReadAllBytes(path);
+
+        using (SqlitePreferences prefs = SqlitePreferences.Open(path))
+        {
+            Assert.False(prefs.IsPersistent);
+            Assert.Equal(4321, prefs.GetInt("TotalCoinsA", 0));
+            prefs.SetInt("TotalCoinsA", 5000);
+            Assert.Equal(5000, prefs.GetInt("TotalCoinsA", 0));
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(path));
+        Assert.Equal([path], Directory.GetFiles(_folder.Path));
+        Assert.Contains(_log.LinesContaining(path), line => line.Contains($"schema version {version}") && line.Contains("cannot be saved"));
+    }
+
+    [Fact]
+    public void Open_StoreOnReadOnlyMedia_IsRead_AndChangesStayInMemory()
+    {
+        string source = Path.Combine(_folder.Path, "media");
+        string sourcePath = Path.Combine(source, "prefs.db");
+        using (SqlitePreferences first = SqlitePreferences.Open(sourcePath))
+        {
+            first.SetInt("TotalCoinsA", 4321);
+            first.SetString("strUnlockedSnipers", "1100000000");
+        }
+        byte[] original = File.ReadAllBytes(sourcePath);
+        using var media = new ReadOnlyFolder(source);
+        string path = Path.Combine(media.Path, "prefs.db");
+
+        using (SqlitePreferences prefs = SqlitePreferences.Open(path))
+        {
+            Assert.False(prefs.IsPersistent);
+            Assert.Equal(4321, prefs.GetInt("TotalCoinsA", 0));
+            Assert.Equal("1100000000", prefs.GetString("strUnlockedSnipers", ""));
+            prefs.SetInt("TotalCoinsA", 5321);
+            Assert.Equal(5321, prefs.GetInt("TotalCoinsA", 0));
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(path));
+        Assert.Equal([sourcePath], Directory.GetFiles(source));
+        Assert.Contains(_log.LinesContaining(path), line => line.Contains("cannot be saved"));
     }
 
     [Fact]
@@ -101,6 +183,26 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Equal(5, prefs.GetInt("coins", 0));
         Assert.Equal("not a folder", File.ReadAllText(blocker));
         Assert.Contains(_log.LinesContaining(blocker), line => line.Contains("in memory"));
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public async Task Open_PathThatIsNotARegularFile_IsLeftAlone_AndTheRunKeepsValuesInMemory(string kind)
+    {
+        string path = _folder.File("prefs.db");
+        SpecialFiles.Make(path, kind);
+        string before = SpecialFiles.Describe(path);
+
+        var opening = Task.Run(() => SqlitePreferences.Open(path));
+        Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))) == opening, "opening blocked on the " + kind);
+        using SqlitePreferences prefs = await opening;
+        prefs.SetInt("coins", 5);
+
+        Assert.False(prefs.IsPersistent);
+        Assert.Equal(5, prefs.GetInt("coins", 0));
+        Assert.Equal(before, SpecialFiles.Describe(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(_folder.Path));
+        Assert.Contains(_log.LinesContaining(path), line => line.Contains("not a regular file") && line.Contains("in memory"));
     }
 
     [Fact]
@@ -168,14 +270,6 @@ public sealed class SqlitePreferencesTests : IDisposable
                     Execute(other, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);");
                 }
                 break;
-            case "newer schema":
-                FillStore(path);
-                using (var other = new SqliteConnection($"Data Source={path};Pooling=False"))
-                {
-                    other.Open();
-                    Execute(other, "PRAGMA user_version = 99;");
-                }
-                break;
         }
     }
 
@@ -191,6 +285,13 @@ public sealed class SqlitePreferencesTests : IDisposable
     {
         using var stream = new FileStream(path, FileMode.Open);
         stream.SetLength(length);
+    }
+
+    private static void ExecuteOn(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        Execute(connection, sql);
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -97,4 +97,20 @@ public class MenuTests
         Assert.False(menu.mg_LvlSel.ActiveSelf);
         Assert.Equal(Vector3.One, menu.mg_UIObjs[0].Transform.LocalScale);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MainPage_SaysWhenProgressCannotBeSaved(bool storeCannotWrite)
+    {
+        using var run = new GameRun();
+        // A file store that fell back to memory: its folder cannot be made under a plain file.
+        string blocker = Path.GetTempFileName();
+        using var store = SqlitePreferences.Open(Path.Combine(blocker, "prefs.db"));
+        if (storeCannotWrite) PlayerPrefs.Use(store);
+        run.Load("0_Menu");
+        run.Run(0.5f);
+        Assert.Equal(storeCannotWrite, GameObject.Find("NotSaved") is { ActiveInHierarchy: true });
+        File.Delete(blocker);
+    }
 }

@@ -63,4 +63,18 @@ public class ProgressTests
     [InlineData(7, 7)]
     public void StoredLevelsOutsideTheTable_ReadAsTheNearestValidLevel(int stored, int expected) =>
         Assert.Equal(expected, SafeProgress.Level(stored));
+
+    [Theory]
+    [InlineData(2_147_483_000, 1000, int.MaxValue)] // would wrap to a negative balance
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(-500, 50, 50)]                       // a damaged negative balance counts as 0 and is mended by the write
+    [InlineData(1200, 1000, 2200)]
+    public void AddingCoins_StopsAtTheLargestBalance_AndANegativeStoreCountsAsNothing(int stored, int amount, int expected)
+    {
+        using var run = new GameRun(p => p.SetInt("TotalCoinsA", stored));
+        Assert.Equal(Math.Max(0, stored), StaticVariables.mi_TotalCoins);
+        StaticVariables.AddCoins(amount);
+        Assert.Equal(expected, StaticVariables.mi_TotalCoins);
+        Assert.Equal(expected, run.Prefs.GetInt("TotalCoinsA", 0));
+    }
 }
