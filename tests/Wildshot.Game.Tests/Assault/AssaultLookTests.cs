@@ -22,6 +22,7 @@ public class AssaultLookTests
         using var run = new GameRun();
         var input = new ScriptedInputSource();
         GameVar.GameControlles = scheme;
+        PlayerOptions.ClassicLook = true;
         GameRuntime.Current.Input.Source = input;
         GameRuntime.Current.Scenes.AddToBuild(SceneDefinition.Simple("LookScene", _ => { }));
         run.Load("LookScene");
