@@ -130,4 +130,37 @@ public class DesktopLookTests
         for (int i = 0; i < 8; i++) s.Drag(run, 600f, 0f);
         Assert.Equal(180f + 60f / 80f, s.Look.rotationX, 3);
     }
+
+    [Fact]
+    public void LevelOne_AtFullZoom_ADragOfNPixelsMovesTheScopePictureNPixels()
+    {
+        using var run = new GameRun(p => { p.SetInt("SelectedLevelA", 1); p.SetInt("GunTypeA", 1); });
+        var input = new ScriptedInputSource();
+        GameRuntime.Current.Input.Source = input;
+        run.Load("Forest");
+        run.Run(0.6f);
+        var ui = InGameUIHandler._instance!;
+        ui.OnBtnClick("Btn_Begin");
+        ui.OnBtnClick("Btn_SniperTuto");
+        int f = Time.FrameCount;
+        for (int i = 0; i < 8; i++) input.Add(f + 2 + 2 * i, InputEvent.WheelTurn(1f)); // the scope all the way up
+        run.Run(3f);
+        var cam = Camera.Main!;
+        var rifle = Wildshot.Game.Weapons.genericShooter.myScript!;
+        Assert.Equal(rifle.aimFOV, cam.FieldOfView, 2);
+        Assert.True(cam.FieldOfView < 25f, $"full zoom draws {cam.FieldOfView}°");
+
+        var centre = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+        var ahead = cam.Transform.Position + cam.Transform.Forward * 300f;
+        var press = new Vector2(420f, 560f); // no button there
+        f = Time.FrameCount;
+        input.Add(f + 1, InputEvent.MouseMove(press.X, press.Y));
+        input.Add(f + 1, InputEvent.MouseDown(0, press.X, press.Y));
+        input.Add(f + 2, InputEvent.MouseMove(press.X + 25f, press.Y + 10f));
+        input.Add(f + 3, InputEvent.MouseUp(0, press.X + 25f, press.Y + 10f));
+        run.Run(3 * Dt);
+        var seen = cam.WorldToScreenPoint(ahead);
+        Assert.Equal(centre.X - 25f, seen.X, 0.5f);
+        Assert.Equal(centre.Y - 10f, seen.Y, 0.5f);
+    }
 }
