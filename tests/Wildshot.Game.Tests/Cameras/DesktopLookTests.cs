@@ -15,6 +15,7 @@ public class DesktopLookTests
     {
         public CameraController Look = null!;
         public Camera Camera = null!;
+        public GameManager Game = null!;
         public readonly ScriptedInputSource Input = new();
 
         public static Stage Load(GameRun run, float fieldOfView)
@@ -24,7 +25,7 @@ public class DesktopLookTests
             GameRuntime.Current.Input.Source = s.Input;
             GameRuntime.Current.Scenes.AddToBuild(SceneDefinition.Simple("LookScene", _ => { }));
             run.Load("LookScene");
-            var game = new GameObject("GameManager").AddComponent<GameManager>();
+            var game = s.Game = new GameObject("GameManager").AddComponent<GameManager>();
             var pivot = new GameObject("LookPivot");
             s.Look = pivot.AddComponent<CameraController>();
             (s.Look._minXAngle, s.Look._maxXAngle, s.Look._minYAngle, s.Look._maxYAngle) = (-180f, 180f, -35f, 25f);
@@ -113,6 +114,27 @@ public class DesktopLookTests
             float yaw = MathF.Atan2(s.Camera.Transform.Forward.X, s.Camera.Transform.Forward.Z) * MathUtil.Rad2Deg;
             Assert.Equal(s.Look.rotationX, yaw, 0.05f);
         }
+    }
+
+    [Fact]
+    public void APressFromBeforePlay_IsNotADrag()
+    {
+        using var run = new GameRun();
+        var s = Stage.Load(run, 60f);
+        s.Game.m_GameState = GameManager.e_GameState.Objective;
+        int f = Time.FrameCount;
+        s.Input.Add(f + 1, InputEvent.MouseDown(0, 500f, 500f)); // the press on BEGIN
+        run.Run(Dt);
+        s.Game.m_GameState = GameManager.e_GameState.GamePlay;
+        s.Input.Add(f + 2, InputEvent.MouseMove(700f, 500f));
+        s.Input.Add(f + 3, InputEvent.MouseMove(900f, 500f));
+        run.Run(2 * Dt);
+        Assert.Equal(0f, s.Look.rotationX);
+
+        s.Input.Add(Time.FrameCount + 1, InputEvent.MouseUp(0, 900f, 500f));
+        run.Run(Dt);
+        s.Drag(run, 100f, 0f);
+        Assert.True(s.Look.rotationX > 0f);
     }
 
     [Fact]
