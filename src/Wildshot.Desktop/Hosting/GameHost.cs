@@ -44,6 +44,7 @@ internal static class GameHost
         var settings = GameSettings.Load(PreferencesPaths.SettingsPathBeside(options.PrefsPath));
         InstallServices(settings);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
+        Wildshot.Game.State.QualityChoice.CommandLinePreset = options.Quality;
 
         var runtime = GameRuntime.Current;
         WildshotGame.Install(runtime);
