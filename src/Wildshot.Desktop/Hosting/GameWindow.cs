@@ -64,7 +64,7 @@ internal sealed class GameWindow : IDisposable
         string renderer = accelerated switch { true => "a GPU", false => "a software rasterizer", null => "an unknown renderer" };
         Log.Write($"Window {GetScreenWidth()}x{GetScreenHeight()} on {renderer}, graphics memory {Engine.Rendering.SystemInfo.GraphicsMemorySize} MB, " +
                   $"multisampling {(msaa ? "4x" : "off")}, quality {QualityChoice.CurrentName} (preset {QualityChoice.Effective}), " +
-                  $"frame rate {(_options.Fps is { } cap ? (cap == 0 ? "uncapped" : $"capped at {cap}") : "paced to the display")}.");
+                  $"frame rate {(_options.Fps is { } cap ? (cap == 0 ? "uncapped" : $"capped at {cap}") : _options.FixedDt is null ? "paced to the display" : "unpaced")}.");
 
         _scene = new SceneRenderer();
         _fonts = new FontCache();

@@ -14,8 +14,8 @@ public static class QualityChoice
     public const int Auto = -1;
 
     /// <summary>
-    /// The automatic preset on a software rasterizer: no fog, short draw distances, a quarter of the particles.
-    /// On the CPU the top presets draw a busy level at a third of the frame rate this one reaches.
+    /// The automatic preset on a software rasterizer: the scene drawn at half size, no fog, short draw distances,
+    /// a quarter of the particles. A CPU rasterizer pays for every pixel shaded; the other presets cost it about the same.
     /// </summary>
     public const int SoftwarePreset = 0;
 
