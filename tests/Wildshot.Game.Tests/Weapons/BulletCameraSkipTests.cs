@@ -73,6 +73,8 @@ public class BulletCameraSkipTests
         {
             var ui = Range.Stage.Ui;
             Assert.True(RunUntil(() => ui.LevelRewards > 0, 12f), "the win was never paid");
+            // The win is paid the moment it is made; the end is read once the result page has come up.
+            RunUntil(() => false, 5f);
             return new Outcome(Deer ? Deer.mf_HealthVal : 0f, _shotName, Range.Shot.mi_HeadShots, ui.Text_CurrentTargets!.Value,
                 Range.Stage.Game.m_GameState, ui.LevelRewards, Time.TimeScale, Run.LogLines.Count(l => l == "On Hit"));
         }
