@@ -47,9 +47,11 @@ public static partial class MenuScene
         rows.Text_Sensitivity = Stepper(panel, menu, "Sens", "SENSITIVITY", RowY[0]);
         rows.Text_Smoothing = Stepper(panel, menu, "Smooth", "SMOOTHING", RowY[1]);
         rows.Text_BulletCamera = Toggle(panel, menu, "Btn_BulletCam", "BULLET CAM", RightControl, RightLabel, RowY[2]);
+        rows.Text_Quality = Toggle(panel, menu, "Btn_Quality", "QUALITY", RightControl, RightLabel, RowY[3]);
+        rows.Text_Quality.FontSize = 30; // "AUTO (FASTEST)" fits the button
 
         UiKit.Label(panel, "LookHint",
-            "Desktop look: the aim follows the mouse pixel for pixel at every zoom. Mouse look keeps the pointer in the window\nduring play: move to look, left click fires, Esc frees it. Classic look: the drag of the phone game.",
+            "Desktop look: the aim follows the mouse pixel for pixel at every zoom. Mouse look keeps the pointer in the window\nduring play: move to look, left click fires, Esc frees it. Classic look: the drag made for touch screens.",
             27, Ink.Muted, Anchor.Center, new Vector2(0, -232), new Vector2(1380, 70));
         UiKit.Button(panel, "Btn_SetBack", Skin.ButtonPrimary, Anchor.Bottom, new Vector2(0, 80), new Vector2(320, 110), menu.OnBtnClick,
             "BACK", 46, Skin.Back, 56);

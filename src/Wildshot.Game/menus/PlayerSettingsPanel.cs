@@ -8,7 +8,7 @@ namespace Wildshot.Game.Menus;
 /// </summary>
 public class PlayerSettingsPanel : Component
 {
-    public Text? Text_LookStyle, Text_Sensitivity, Text_Smoothing, Text_InvertLook, Text_MouseLook, Text_BulletCamera;
+    public Text? Text_LookStyle, Text_Sensitivity, Text_Smoothing, Text_InvertLook, Text_MouseLook, Text_BulletCamera, Text_Quality;
     public Color clr_On = Color.White, clr_Off = new(0.85f, 0.85f, 0.85f, 1f), clr_Value = Color.White;
     /// <summary>Skins of an on/off button, on and off; the button is the value text's parent.</summary>
     public Sprite? spr_On, spr_Off;
@@ -31,6 +31,7 @@ public class PlayerSettingsPanel : Component
             case "Btn_InvertLook": PlayerOptions.InvertLook = !PlayerOptions.InvertLook; break;
             case "Btn_MouseLook": PlayerOptions.MouseLook = !PlayerOptions.MouseLook; break;
             case "Btn_BulletCam": PlayerOptions.BulletCamera = !PlayerOptions.BulletCamera; break;
+            case "Btn_Quality": QualityChoice.Cycle(); break;
             default: return false;
         }
         Show_Values();
@@ -47,6 +48,7 @@ public class PlayerSettingsPanel : Component
         OnOff(Text_InvertLook, PlayerOptions.InvertLook);
         OnOff(Text_MouseLook, PlayerOptions.MouseLook);
         OnOff(Text_BulletCamera, PlayerOptions.BulletCamera);
+        Write(Text_Quality, QualityChoice.CurrentName, clr_Value);
     }
 
     void OnOff(Text? text, bool on)

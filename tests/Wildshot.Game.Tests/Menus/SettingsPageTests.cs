@@ -37,6 +37,8 @@ public class SettingsPageTests
     [InlineData("Btn_InvertLook", 1, PlayerOptions.InvertLookKey, 1, "Btn_InvertLook", "ON")]
     [InlineData("Btn_MouseLook", 1, PlayerOptions.MouseLookKey, 1, "Btn_MouseLook", "ON")]
     [InlineData("Btn_BulletCam", 1, PlayerOptions.BulletCameraKey, 0, "Btn_BulletCam", "OFF")]
+    [InlineData("Btn_Quality", 1, QualityChoice.PrefKey, 0, "Btn_Quality", "FASTEST")]
+    [InlineData("Btn_Quality", 7, QualityChoice.PrefKey, QualityChoice.Auto, "Btn_Quality", "AUTO (FANTASTIC)")]
     public void EachButton_StoresItsOption_ShowsIt_AndItSurvivesARestart(string button, int times, string key, int stored, string text, string shows)
     {
         var folder = Path.Combine(Path.GetTempPath(), "wildshot-tests", Guid.NewGuid().ToString("N")[..12]);
