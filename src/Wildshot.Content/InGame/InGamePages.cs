@@ -174,14 +174,16 @@ public static class InGamePages
 
     static Slider ZoomSlider(GameObject page)
     {
-        var root = UiKit.Node(page, "ZoomSlider", Anchor.Right, new Vector2(-90, 90), new Vector2(70, 420));
-        UiKit.Image(root, "Track", Skin.StatFrame, Color.White, Anchor.Center, Vector2.Zero, new Vector2(40, 420), sliced: true, raycast: true);
+        // Between the minimap and the fire button: at full zoom the knob stays clear of the map's ring,
+        // at none it stays above its caption, and the caption above the fire button.
+        var root = UiKit.Node(page, "ZoomSlider", Anchor.Right, new Vector2(-90, 40), new Vector2(70, 330));
+        UiKit.Image(root, "Track", Skin.StatFrame, Color.White, Anchor.Center, Vector2.Zero, new Vector2(40, 330), sliced: true, raycast: true);
         // The slider moves these by their anchors: the fill spans 0..value, the handle sits at value.
         var fill = UiKit.Image(root, "Fill", Skin.StatFill, Color.White, Anchor.Center, Vector2.Zero, Vector2.Zero, sliced: true);
         fill.RectTransform!.SizeDelta = new Vector2(-42, -10);
         var handle = UiKit.Image(root, "Handle", Skin.ButtonRound, Color.White, Anchor.Center, Vector2.Zero, Vector2.Zero);
         handle.RectTransform!.SizeDelta = new Vector2(20, 90);
-        UiKit.Label(root, "Caption", "ZOOM", 26, Ink.Cream, Anchor.Bottom, new Vector2(0, -50), new Vector2(120, 40), bold: true, outline: 2);
+        UiKit.Label(root, "Caption", "ZOOM", 26, Ink.Cream, Anchor.Bottom, new Vector2(0, -70), new Vector2(120, 40), bold: true, outline: 2);
         var slider = root.AddComponent<Slider>();
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
