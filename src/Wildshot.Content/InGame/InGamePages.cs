@@ -239,9 +239,11 @@ public static class InGamePages
     static void BuildTutorials(GameObject canvas, InGameUIHandler ui)
     {
         var sniper = Tutorial(canvas, "SniperTuto", "Btn_SniperTuto", ui,
-            "HOW TO HUNT", "Drag with the mouse to look around.\nRaise the scope with the zoom slider, the wheel or the right button.\nPress FIRE or F to shoot. Head, heart and lung shots pay extra.");
+            "HOW TO HUNT", "Look: hold the left mouse button and drag\n(MOUSE LOOK on in the settings: just move the mouse).\n"
+            + "Scope: wheel or right button.  Shoot: F or FIRE.\nHead, heart and lung shots pay extra.");
         var assault = Tutorial(canvas, "AssaultTuto", "Btn_AssaultTuto", ui,
-            "HOLD THE LINE", "Hold FIRE to shoot. Reload with R.\nEvery animal charges: stop them before they reach you.");
+            "HOLD THE LINE", "Look: hold the left mouse button and drag.\nShoot: hold F or FIRE.  Reload: R.\n"
+            + "Aim: right button or ZOOM.\nEvery animal charges: stop them before they reach you.");
         ui.mg_Tuto = new GameObject?[] { sniper, assault };
         var xray = UiKit.Node(canvas, "XRayTuto", Anchor.BottomLeft, new Vector2(470, 300), new Vector2(480, 150));
         UiKit.Image(xray, "Panel", Skin.Panel, Color.White, Anchor.Center, Vector2.Zero, new Vector2(480, 150), sliced: true);
