@@ -174,10 +174,18 @@ public static class InGamePages
 
     static Slider ZoomSlider(GameObject page)
     {
-        // Between the minimap and the fire button: at full zoom the knob stays clear of the map's ring,
-        // at none it stays above its caption, and the caption above the fire button.
-        var root = UiKit.Node(page, "ZoomSlider", Anchor.Right, new Vector2(-90, 40), new Vector2(70, 330));
-        UiKit.Image(root, "Track", Skin.StatFrame, Color.White, Anchor.Center, Vector2.Zero, new Vector2(40, 330), sliced: true, raycast: true);
+        // Stretched from under the minimap to above the fire button, so on any window shape the knob at full zoom
+        // stays clear of the map's ring, and at none it stays above its caption and the caption above the button.
+        const float belowTop = 335f, aboveBottom = 405f;
+        var root = UiKit.Node(page, "ZoomSlider", Anchor.Right, Vector2.Zero, Vector2.Zero);
+        var area = root.RectTransform!;
+        area.AnchorMin = new Vector2(1, 0);
+        area.AnchorMax = new Vector2(1, 1);
+        area.SizeDelta = new Vector2(70, -(belowTop + aboveBottom));
+        area.AnchoredPosition = new Vector2(-90, (aboveBottom - belowTop) / 2f);
+        var track = UiKit.Image(root, "Track", Skin.StatFrame, Color.White, Anchor.Center, Vector2.Zero, new Vector2(40, 0), sliced: true, raycast: true);
+        track.RectTransform!.AnchorMin = new Vector2(0.5f, 0);
+        track.RectTransform!.AnchorMax = new Vector2(0.5f, 1);
         // The slider moves these by their anchors: the fill spans 0..value, the handle sits at value.
         var fill = UiKit.Image(root, "Fill", Skin.StatFill, Color.White, Anchor.Center, Vector2.Zero, Vector2.Zero, sliced: true);
         fill.RectTransform!.SizeDelta = new Vector2(-42, -10);

@@ -6,10 +6,15 @@ namespace Wildshot.Game.Tests.InGame;
 
 public class HudLayoutTests
 {
-    [Fact]
-    public void ZoomKnob_ClearsTheMiniMapRingAtFullZoom_AndItsCaptionAtNoZoom()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)] // wide: the canvas is shortest
+    [InlineData(1024, 768)]
+    public void ZoomKnob_ClearsTheMiniMapRingAtFullZoom_AndItsCaptionAtNoZoom(int width, int height)
     {
         using var run = new GameRun();
+        GameRuntime.Current.ScreenState.Width = width;
+        GameRuntime.Current.ScreenState.Height = height;
         InGameWiring pages = null!;
         GameRuntime.Current.Scenes.AddToBuild(SceneDefinition.Simple("HudScene", _ =>
         {
