@@ -69,6 +69,7 @@ public static class ShopScene
         var camGo = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camGo.AddComponent<Camera>();
         cam.FieldOfView = 28f;
+        camGo.AddComponent<ShopCameraFit>().WideFieldOfView = cam.FieldOfView; // wider on squarer windows
         cam.ClearFlags = CameraClearFlags.DepthOnly; // the workshop backdrop canvas shows behind the rifle
         cam.BackgroundColor = new Color(0.07f, 0.09f, 0.07f, 1);
         camGo.Transform.Position = CameraPosition;
