@@ -13,7 +13,10 @@ public class TextLayoutTests
 
     [Theory]
     [InlineData("aaa bbb ccc", true, 65f, "aaa|bbb|ccc")]
-    [InlineData("aaa bbb ccc", true, 70f, "aaa bbb|ccc")]
+    [InlineData("aaa bbb ccc", true, 70f, "aaa|bbb ccc")]          // no lone last word when its neighbour fits beside it
+    [InlineData("aa bb cc dd", true, 80f, "aa bb|cc dd")]
+    [InlineData("aaa bbb cccccc", true, 70f, "aaa bbb|cccccc")]    // the pair would not fit: the word stays alone
+    [InlineData("aaa bbb\nccc", true, 70f, "aaa bbb|ccc")]         // a line of its own by choice stays so
     [InlineData("aaa bbb ccc", false, 30f, "aaa bbb ccc")]
     [InlineData("one\ntwo three", true, 1000f, "one|two three")]
     [InlineData("averyveryverylongword fits", true, 60f, "averyveryverylongword|fits")]

@@ -6,8 +6,8 @@ namespace Wildshot.Content.Ambient;
 
 /// <summary>
 /// The safari truck's driver: a seat and a steering wheel ahead of the load bed, and a ranger at the wheel
-/// whose <see cref="CharacterAnimator"/> asks for "Drive". He sits below the windscreen's top as the rider on
-/// the load bed sees it, so he hides nothing the windscreen does not already.
+/// whose <see cref="CharacterAnimator"/> asks for "Drive". He sits below the windscreen frame's top as the rider
+/// on the load bed sees it, so the rider's view over the windscreen stays clear.
 /// </summary>
 public static class TruckDriver
 {

@@ -109,4 +109,20 @@ static class FrameArt
         final.Shape().RoundedRectOutline(x + 12, y + 12, cw - 24, 162, 10, 5).Fill(Fill.Vertical(y + 12, y + 60, Black(0.45f), Black(0)));
         return final.ToSprite("MissionCard", new Vector4(30, 60, 30, 30));
     }
+
+    /// <summary>
+    /// The glow around a chosen card: a bright rim with a soft halo, hollow inside so the card's picture and
+    /// labels keep their own colours. White, to be tinted; sliced, so the rim keeps its width at any size.
+    /// </summary>
+    public static Sprite SelectionGlow()
+    {
+        const int size = 128;
+        const float inset = 9, r = 22;
+        var rim = new Painter(size, size);
+        rim.Shape().RoundedRectOutline(inset - 3, inset - 3, size - 2 * inset + 6, size - 2 * inset + 6, r, 6).Fill(White);
+        var final = rim.NewLayer();
+        final.DrawShadow(rim, 0, 0, 4f, White.A(0.8f));
+        final.DrawLayer(rim);
+        return final.ToSprite("SelectionGlow", new Vector4(36, 36, 36, 36));
+    }
 }

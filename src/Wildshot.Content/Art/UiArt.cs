@@ -23,6 +23,7 @@ public static class UiArt
     static readonly Lazy<Sprite> _statFrame = L(() => FrameArt.BarFrame("StatBarFrame", 256, 28));
     static readonly Lazy<Sprite> _statFill = L(() => FrameArt.BarFill("StatBarFill", 248, 20, Hex(0xD8FF8A), Hex(0x8ED64A), Hex(0x3C8F2C), true));
     static readonly Lazy<Sprite> _card = L(FrameArt.MissionCard);
+    static readonly Lazy<Sprite> _cardGlow = L(FrameArt.SelectionGlow);
 
     static readonly Lazy<Sprite> _lock = L(IconArt.Lock);
     static readonly Lazy<Sprite> _coin = L(IconArt.Coin);
@@ -68,6 +69,8 @@ public static class UiArt
     public static Sprite StatBarFill => _statFill.Value;
     /// <summary>Mission-entry frame (288x232): a transparent window at (18, 16) sized 252x162 for the level picture, a label band below.</summary>
     public static Sprite MissionCard => _card.Value;
+    /// <summary>Hollow white rim with a halo (sliced), tinted around the chosen mission card.</summary>
+    public static Sprite SelectionGlow => _cardGlow.Value;
 
     public static Sprite IconLock => _lock.Value;
     public static Sprite IconCoin => _coin.Value;

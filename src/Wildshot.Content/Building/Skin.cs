@@ -19,6 +19,7 @@ public static class Skin
     public static Sprite? StatFill => UiArt.StatBarFill;
     public static Sprite? CardFrame => UiArt.MissionCard;
     public static Sprite? CardFrameLocked => UiArt.MissionCard;
+    public static Sprite? CardGlow => UiArt.SelectionGlow;
 
     public static Sprite? Lock => UiArt.IconLock;
     public static Sprite? Coin => UiArt.IconCoin;

@@ -176,14 +176,24 @@ public static class InGamePages
 
     static Slider ZoomSlider(GameObject page)
     {
-        var root = UiKit.Node(page, "ZoomSlider", Anchor.Right, new Vector2(-90, 90), new Vector2(70, 420));
-        UiKit.Image(root, "Track", Skin.StatFrame, Color.White, Anchor.Center, Vector2.Zero, new Vector2(40, 420), sliced: true, raycast: true);
+        // Stretched from under the minimap to above the fire button, so on any window shape the knob at full zoom
+        // stays clear of the map's ring, and at none it stays above its caption and the caption above the button.
+        const float belowTop = 335f, aboveBottom = 405f;
+        var root = UiKit.Node(page, "ZoomSlider", Anchor.Right, Vector2.Zero, Vector2.Zero);
+        var area = root.RectTransform!;
+        area.AnchorMin = new Vector2(1, 0);
+        area.AnchorMax = new Vector2(1, 1);
+        area.SizeDelta = new Vector2(70, -(belowTop + aboveBottom));
+        area.AnchoredPosition = new Vector2(-90, (aboveBottom - belowTop) / 2f);
+        var track = UiKit.Image(root, "Track", Skin.StatFrame, Color.White, Anchor.Center, Vector2.Zero, new Vector2(40, 0), sliced: true, raycast: true);
+        track.RectTransform!.AnchorMin = new Vector2(0.5f, 0);
+        track.RectTransform!.AnchorMax = new Vector2(0.5f, 1);
         // The slider moves these by their anchors: the fill spans 0..value, the handle sits at value.
         var fill = UiKit.Image(root, "Fill", Skin.StatFill, Color.White, Anchor.Center, Vector2.Zero, Vector2.Zero, sliced: true);
         fill.RectTransform!.SizeDelta = new Vector2(-42, -10);
         var handle = UiKit.Image(root, "Handle", Skin.ButtonRound, Color.White, Anchor.Center, Vector2.Zero, Vector2.Zero);
         handle.RectTransform!.SizeDelta = new Vector2(20, 90);
-        UiKit.Label(root, "Caption", "ZOOM", 26, Ink.Cream, Anchor.Bottom, new Vector2(0, -50), new Vector2(120, 40), bold: true, outline: 2);
+        UiKit.Label(root, "Caption", "ZOOM", 26, Ink.Cream, Anchor.Bottom, new Vector2(0, -70), new Vector2(120, 40), bold: true, outline: 2);
         var slider = root.AddComponent<Slider>();
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
@@ -240,9 +250,11 @@ public static class InGamePages
     static void BuildTutorials(GameObject canvas, InGameUIHandler ui)
     {
         var sniper = Tutorial(canvas, "SniperTuto", "Btn_SniperTuto", ui,
-            "HOW TO HUNT", "Drag with the mouse to look around.\nRaise the scope with the zoom slider, the wheel or the right button.\nPress FIRE or F to shoot. Head, heart and lung shots pay extra.");
+            "HOW TO HUNT", "Look: hold the left mouse button and drag\n(MOUSE LOOK on in the settings: just move the mouse).\n"
+            + "Scope: wheel or right button.  Shoot: F or FIRE.\nHead, heart and lung shots pay extra.");
         var assault = Tutorial(canvas, "AssaultTuto", "Btn_AssaultTuto", ui,
-            "HOLD THE LINE", "Hold FIRE to shoot. Reload with R.\nEvery animal charges: stop them before they reach you.");
+            "HOLD THE LINE", "Look: hold the left mouse button and drag.\nShoot: hold F or FIRE.  Reload: R.\n"
+            + "Aim: right button or ZOOM.\nEvery animal charges: stop them before they reach you.");
         ui.mg_Tuto = new GameObject?[] { sniper, assault };
         var xray = UiKit.Node(canvas, "XRayTuto", Anchor.BottomLeft, new Vector2(470, 300), new Vector2(480, 150));
         UiKit.Image(xray, "Panel", Skin.Panel, Color.White, Anchor.Center, Vector2.Zero, new Vector2(480, 150), sliced: true);

@@ -153,8 +153,8 @@ public static partial class MenuScene
 
         // The selection button: switched on for open levels; it carries the entry's details and its animation.
         var select = UiKit.Node(entry, "Btn_Sel", Anchor.Center, Vector2.Zero, EntrySize);
-        // A gold frame around the chosen entry; the card sprite's window keeps the picture visible.
-        var glow = UiKit.Image(select, "Glow", Skin.CardFrame, new Color(1, 0.82f, 0.25f, 1), Anchor.Center, Vector2.Zero, EntrySize + new Vector2(18, 18), sliced: true);
+        // A gold rim around the chosen entry, hollow so the card's picture and mode tag keep their colours.
+        var glow = UiKit.Image(select, "Glow", Skin.CardGlow, new Color(1, 0.82f, 0.25f, 1), Anchor.Center, Vector2.Zero, EntrySize + new Vector2(18, 18), sliced: true);
         glow.Enabled = false;
         var hit = select.AddComponent<Image>();
         hit.Color = new Color(0, 0, 0, 0);

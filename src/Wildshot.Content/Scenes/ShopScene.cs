@@ -58,24 +58,31 @@ public static class ShopScene
         m.mi_AssaultCost = a.Select(r => r.Price).ToArray();
     }
 
+    // The longest rifle, turned any way, stays in the open space between the stats panel and the buy and play
+    // buttons: the stand sits a little right of the middle, and the camera stands back far enough.
+    static readonly Vector3 StagePosition = new(0.1f, 0.05f, 0f);
+    static readonly Vector3 CameraPosition = new(0, 0.55f, -3.5f);
+    static readonly Vector3 CameraTarget = new(0, -0.16f, 0);
+
     static void BuildStage(UpgradeManager m)
     {
         var camGo = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camGo.AddComponent<Camera>();
         cam.FieldOfView = 28f;
+        camGo.AddComponent<ShopCameraFit>().WideFieldOfView = cam.FieldOfView; // wider on squarer windows
         cam.ClearFlags = CameraClearFlags.DepthOnly; // the workshop backdrop canvas shows behind the rifle
         cam.BackgroundColor = new Color(0.07f, 0.09f, 0.07f, 1);
-        camGo.Transform.Position = new Vector3(0, 0.4f, -2.6f);
-        camGo.Transform.LookAt(new Vector3(0, -0.12f, 0));
+        camGo.Transform.Position = CameraPosition;
+        camGo.Transform.LookAt(CameraTarget);
 
         RenderSettings.FogEnabled = false;
         var stand = new GameObject("Stand");
         AddMesh(stand, Models.Stand, new Color(1, 1, 1, 1));
-        stand.Transform.Position = new Vector3(0, -0.48f, 0);
+        stand.Transform.Position = StagePosition + new Vector3(0, -0.48f, 0);
 
         var turn = new GameObject("Turntable");
         turn.AddComponent<Turntable>();
-        turn.Transform.Position = new Vector3(0, -0.41f, 0); // the rifle rests in the stand's cradle
+        turn.Transform.Position = StagePosition + new Vector3(0, -0.41f, 0); // the rifle rests in the stand's cradle
         m.mg_SniperGuns = Enumerable.Range(1, RifleTable.Snipers.Count).Select(i => Rifle(turn, $"Sniper_{i}", Models.Sniper(i))).ToArray();
         m.mg_AssaultGuns = Enumerable.Range(1, RifleTable.Assaults.Count).Select(i => Rifle(turn, $"Assault_{i}", Models.Assault(i))).ToArray();
     }
@@ -119,9 +126,9 @@ public static class ShopScene
             bars[i] = UiKit.FillBar(panel, rows[i] + "_Bar", Skin.StatFill, Color.White, Anchor.Center, new Vector2(0, y - 14), new Vector2(488, 20));
         }
 
-        // Browse buttons beside the rifle.
-        var next = UiKit.Button(page, "Btn_NextUpgrade", Skin.ButtonRound, Anchor.Center, new Vector2(640, 20), new Vector2(120, 120), click, icon: Skin.Next, iconSize: 70);
-        var prev = UiKit.Button(page, "Btn_PrevUpgrade", Skin.ButtonRound, Anchor.Center, new Vector2(-10, 20), new Vector2(120, 120), click, icon: Skin.Prev, iconSize: 70);
+        // Browse buttons on either side of the stand, above the turning rifle's reach.
+        var next = UiKit.Button(page, "Btn_NextUpgrade", Skin.ButtonRound, Anchor.Center, new Vector2(370, 110), new Vector2(120, 120), click, icon: Skin.Next, iconSize: 70);
+        var prev = UiKit.Button(page, "Btn_PrevUpgrade", Skin.ButtonRound, Anchor.Center, new Vector2(-250, 110), new Vector2(120, 120), click, icon: Skin.Prev, iconSize: 70);
 
         // Price and actions at the bottom right.
         var actions = UiKit.Node(page, "Actions", Anchor.BottomRight, new Vector2(-330, 150), new Vector2(600, 220));

@@ -13,7 +13,10 @@ internal interface IGlyphMetrics
 /// <summary>One laid-out line: a range of the text and its width in pixels.</summary>
 internal readonly record struct TextLine(int Start, int Length, float Width);
 
-/// <summary>Breaks a text into lines: at every "\n", and when wrapping, at the last space that keeps a line within the width.</summary>
+/// <summary>
+/// Breaks a text into lines: at every "\n", and when wrapping, at the last space that keeps a line within the width;
+/// a wrapped paragraph does not end on one lone word when the word before it fits beside it.
+/// </summary>
 internal static class TextLayout
 {
     /// <summary>Fills lines (cleared first) for the text; a word longer than the width stays whole on its own line.</summary>
@@ -34,6 +37,7 @@ internal static class TextLayout
 
     static void Wrap(string text, int start, int end, IGlyphMetrics metrics, float fontSize, float maxWidth, List<TextLine> lines)
     {
+        int first = lines.Count;
         int lineStart = start, lastSpace = -1;
         float width = 0f;
         for (int i = start; i < end; i++)
@@ -49,6 +53,21 @@ internal static class TextLayout
             width = metrics.Measure(text.AsSpan(lineStart, i + 1 - lineStart), fontSize);
         }
         lines.Add(Line(text, lineStart, end, metrics, fontSize));
+        if (lines.Count - first >= 2) KeepLastWordCompany(text, metrics, fontSize, maxWidth, lines);
+    }
+
+    // A last line of one word reads as left over: take the word before it down too, if both fit on one line.
+    static void KeepLastWordCompany(string text, IGlyphMetrics metrics, float fontSize, float maxWidth, List<TextLine> lines)
+    {
+        var last = lines[^1];
+        var before = lines[^2];
+        if (last.Length == 0 || before.Length == 0 || text.AsSpan(last.Start, last.Length).Contains(' ')) return;
+        int space = text.LastIndexOf(' ', before.Start + before.Length - 1, before.Length);
+        if (space <= before.Start) return;
+        var joined = Line(text, space + 1, last.Start + last.Length, metrics, fontSize);
+        if (joined.Width > maxWidth) return;
+        lines[^2] = Line(text, before.Start, space, metrics, fontSize);
+        lines[^1] = joined;
     }
 
     static TextLine Line(string text, int start, int end, IGlyphMetrics metrics, float fontSize)

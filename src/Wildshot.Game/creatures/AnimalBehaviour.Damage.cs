@@ -49,13 +49,28 @@ public partial class AnimalBehaviour
         Invoke(Disable_Colliders, 0f);
         var level = Level;
         level?.Check_LevelTargets();
-        GameObject.Destroy(GameObject, 2.5f);
+        Invoke(Leave_Body, 2.5f);
         level?.SniperInfo.mlist_Animals.Remove(this);
         if (GetComponent<MiniMapMarker>() is { } marker)
         {
             marker.isActive = false;
             marker.markerSprite = null;
         }
+    }
+
+    /// <summary>
+    /// 2.5 s after death the animal's object goes; its body (the skin on the first child and all below it) stays
+    /// behind as a <see cref="Carcass"/>, with normal skin and no organ or weak point showing.
+    /// </summary>
+    void Leave_Body()
+    {
+        if (Transform.ChildCount > 0)
+        {
+            Set_NormalShader();
+            foreach (var w in mg_Wkpts) w?.SetActive(false);
+            Carcass.Leave(Transform.GetChild(0), Transform.Position, "Carcass");
+        }
+        GameObject.Destroy(GameObject);
     }
 
     /// <summary>Switches off every gathered collider, so later shots pass through.</summary>

@@ -41,5 +41,15 @@ public class UiArtTests
     }
 
     [Fact]
+    public void SelectionGlow_IsARimWithAClearInside_SoTheChosenCardKeepsItsColours()
+    {
+        var glow = UiArt.SelectionGlow;
+        Assert.True(Alpha(glow, 9, 64) > 200 && Alpha(glow, 64, 9) > 200, "the rim is bright");
+        for (int y = 24; y < glow.Height - 24; y++)
+            for (int x = 24; x < glow.Width - 24; x++)
+                Assert.True(Alpha(glow, x, y) < 8, $"the glow covers the card at ({x}, {y})");
+    }
+
+    [Fact]
     public void Sprites_AreBuiltOnceAndShared() => Assert.Same(UiArt.IconCoin, UiArt.IconCoin);
 }

@@ -106,4 +106,20 @@ public class SplashAndLoadingTests
         run.Run(5f);
         Assert.Equal("LoadingScene", run.ActiveScene);
     }
+
+    [Fact]
+    public void LoadingCaption_SitsOverTheBarsLeftEnd_ClearOfTheBarAndTheFactPanel()
+    {
+        using var run = new GameRun();
+        run.Load("LoadingScene");
+        run.Run(0.1f);
+        var canvas = GameRun.Find("Canvas");
+        var caption = Fixtures.CanvasBox.Of(canvas, "txt_Loading");
+        var bar = Fixtures.CanvasBox.Of(canvas, "BarFrame");
+        var facts = Fixtures.CanvasBox.Of(canvas, "FactPanel");
+        Assert.True(caption.X >= bar.X && caption.X < bar.X + 40f, $"caption {caption} should start at the bar's left end {bar}");
+        Assert.True(Fixtures.CanvasBox.Gap(caption, bar) >= 10f, $"caption {caption} against the bar {bar}");
+        Assert.True(Fixtures.CanvasBox.Gap(caption, facts) >= 10f, $"caption {caption} against the fact panel {facts}");
+        Assert.True(Fixtures.CanvasBox.Gap(bar, facts) >= 10f, $"bar {bar} against the fact panel {facts}");
+    }
 }

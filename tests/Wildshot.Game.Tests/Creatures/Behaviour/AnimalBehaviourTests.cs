@@ -218,6 +218,45 @@ public class AnimalBehaviourTests
     }
 
     [Fact]
+    public void KilledAnimal_LeavesItsBodyLyingWhereItFell_ThenTheBodySinksAndIsRemoved()
+    {
+        using var run = new GameRun();
+        List<AnimalBehaviour> deer = null!;
+        var stage = Level(run, s => deer = s.AddAnimals(1, 2, a => a.m_AnimalState = e_AnimalState.Walk));
+        run.Run(0.5f);
+        var a = deer[0];
+        var skin = a.Transform.GetChild(0);
+        // A 1 m tall skin with a collider of its own below it, as the creatures' legs carry theirs.
+        skin.GameObject.GetComponent<MeshFilter>()!.Mesh = new Mesh("Box", [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+            [new(255, 255, 255, 255), new(255, 255, 255, 255), new(255, 255, 255, 255)], [0, 1, 2]);
+        LevelStage.Child(skin, "Leg").AddComponent<SphereCollider>();
+        a.Set_TransparancyShader(); // dies in the X-ray view
+        a.Apply_Damage(150f, 2);
+        run.Run(0.1f);
+        var at = skin.Position;
+
+        run.Run(2.5f);
+        Assert.False(a.GameObject); // the animal's own object goes when it always did
+        Assert.True(skin.GameObject);
+        Assert.Equal("Carcass", skin.Parent!.Name);
+        Assert.True(Vector3.Distance(at, skin.Position) < 0.01f);
+        Assert.Empty(skin.Parent.GameObject.GetComponentsInChildren<Collider>(includeInactive: true));
+        Assert.Same(stage.Normal, skin.GameObject.GetComponent<MeshRenderer>()!.Material);
+        Assert.Equal("1", stage.Ui.Text_CurrentTargets!.Value);
+
+        run.Run(Carcass.HoldSeconds - 0.2f);
+        Assert.True(Vector3.Distance(at, skin.Position) < 0.01f, "the body lies still until its time is up");
+        Time.TimeScale = 0f;
+        run.Run(5f);
+        Assert.True(skin.GameObject, "a pause holds the body");
+        Time.TimeScale = 1f;
+        run.Run(0.2f + Carcass.SinkSeconds * 0.9f);
+        Assert.True(at.Y - skin.Position.Y > 1f, $"sunk {at.Y - skin.Position.Y:0.00} m of a 1 m body");
+        run.Run(Carcass.SinkSeconds * 0.2f);
+        Assert.False(skin.GameObject);
+    }
+
+    [Fact]
     public void Wounds_ChangeNothing_UntilHealthReachesZero()
     {
         using var run = new GameRun();
