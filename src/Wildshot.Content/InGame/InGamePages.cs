@@ -258,7 +258,7 @@ public static class InGamePages
         ui.mg_Tuto = new GameObject?[] { sniper, assault };
         var xray = UiKit.Node(canvas, "XRayTuto", Anchor.BottomLeft, new Vector2(470, 300), new Vector2(480, 150));
         UiKit.Image(xray, "Panel", Skin.Panel, Color.White, Anchor.Center, Vector2.Zero, new Vector2(480, 150), sliced: true);
-        UiKit.Label(xray, "Text", "Tap X-RAY (or press X) to see the organs through the skin!", 30, Ink.Cream, Anchor.Center, Vector2.Zero, new Vector2(440, 130));
+        UiKit.Label(xray, "Text", "Press X or click X-RAY to see the organs through the skin!", 30, Ink.Cream, Anchor.Center, Vector2.Zero, new Vector2(440, 130));
         xray.SetActive(false);
         ui.mg_XRayTuto = xray;
     }
