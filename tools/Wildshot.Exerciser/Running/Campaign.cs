@@ -1,0 +1,58 @@
+using System.Globalization;
+
+namespace Wildshot.Exerciser.Running;
+
+/// <summary>What to play: which seeds, how long each run lasts, and when to stop.</summary>
+public sealed record Budget(int FirstSeed, int SeedStep, long Events, int Runs, int FramesPerRun, float ActionsPerFrame, string OutputFolder);
+
+/// <summary>
+/// Plays seed after seed in this process until the event budget (or the run count) is reached. Each broken run
+/// leaves its recording, named by its seed, with the window command that replays it written at its top.
+/// </summary>
+public static class Campaign
+{
+    public static Figures Play(Budget budget, TextWriter report)
+    {
+        var total = default(Figures);
+        for (int seed = budget.FirstSeed; ; seed += budget.SeedStep)
+        {
+            if (budget.Runs > 0 && total.Runs >= budget.Runs) break;
+            if (budget.Runs <= 0 && total.Events >= budget.Events) break;
+            var result = ExerciseRun.Play(RunPlan.ForSeed(seed), budget.FramesPerRun, budget.ActionsPerFrame);
+            total += Figures.Of(result);
+            if (result.Broken is null) continue;
+            string file = WriteRecording(result, budget.OutputFolder);
+            report.WriteLine($"BROKEN {result.Plan} at frame {result.BrokenAtFrame}: {FirstLine(result.Broken.ToString())}");
+            report.WriteLine($"  recording {file}");
+            report.Flush();
+        }
+        return total;
+    }
+
+    /// <summary>Writes the run's input, up to the broken frame, in the --input format; returns the file's path.</summary>
+    public static string WriteRecording(RunResult result, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        string path = Path.GetFullPath(Path.Combine(folder, $"seed-{result.Plan.Seed.ToString(CultureInfo.InvariantCulture)}.txt"));
+        using var w = new StreamWriter(path);
+        w.WriteLine($"# Wildshot exerciser, {result.Plan}: {result.Frames} frames, {result.Events} events");
+        w.WriteLine(ReplayHeader.Format(result.Plan, result.Frames));
+        if (result.Broken is { } broken)
+        {
+            w.WriteLine($"# broken at frame {result.BrokenAtFrame}: {broken.Invariant}");
+            foreach (var line in broken.Detail.Split('\n').Take(12)) w.WriteLine($"#   {line.TrimEnd()}");
+        }
+        w.WriteLine("# replay in the window (from the repository, with a fresh --prefs file):");
+        w.WriteLine($"#   dotnet run -c Release --project src/Wildshot.Desktop -- --prefs /tmp/replay-{result.Plan.Seed}/prefs.db {result.Plan.WindowArguments(path, result.Frames)}");
+        w.WriteLine("# replay headless with the checks:");
+        w.WriteLine($"#   dotnet run -c Release --project tools/Wildshot.Exerciser -- --replay {path}");
+        InputRecording.Write(w, result.Recording);
+        return path;
+    }
+
+    static string FirstLine(string text)
+    {
+        int i = text.IndexOf('\n');
+        return i < 0 ? text : text[..i].TrimEnd() + " ...";
+    }
+}

@@ -1,0 +1,38 @@
+using Wildshot.Content;
+using Wildshot.Content.Levels;
+using Wildshot.Content.Scenes;
+
+namespace Wildshot.Exerciser.Running;
+
+/// <summary>Where a run starts: a scene and, for a level or the shop, the level chosen before it.</summary>
+public sealed record RunPlan(int Seed, string Scene, int? Level)
+{
+    /// <summary>Frames advance game time by this much, in the window's --fixed-dt replay as well.</summary>
+    public const float FrameSeconds = 0.02f;
+
+    /// <summary>The window size the headless runs assume; the window's default, so clicks land on the same buttons.</summary>
+    public const int Width = 1280, Height = 720;
+
+    /// <summary>
+    /// The start a seed gets, so every scene comes up within a few dozen seeds: the splash (the whole road from
+    /// the start), the gun shop before a level, or one of the 20 levels in its own theme scene.
+    /// </summary>
+    public static RunPlan ForSeed(int seed)
+    {
+        int k = (int)((uint)seed % 22);
+        int level = 1 + (int)((uint)seed / 22 % 20);
+        return k switch
+        {
+            0 => new RunPlan(seed, WildshotGame.FirstScene, null),
+            1 => new RunPlan(seed, ShopScene.Name, level),
+            _ => new RunPlan(seed, LevelPlans.Of(k - 1).Theme, k - 1),
+        };
+    }
+
+    /// <summary>The options of the desktop game that start the same run in the window and play a recording into it.</summary>
+    public string WindowArguments(string recording, int frames) =>
+        $"--mute --fixed-dt {FrameSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} --seed {Seed} --scene {Scene}" +
+        (Level is { } l ? $" --level {l}" : "") + $" --size {Width}x{Height} --input {recording} --frames {frames}";
+
+    public override string ToString() => $"seed {Seed}, scene {Scene}" + (Level is { } l ? $", level {l}" : "");
+}
