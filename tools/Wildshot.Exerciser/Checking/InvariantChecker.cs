@@ -91,28 +91,36 @@ public sealed class InvariantChecker
             // Still the round of this frame's money: a button may pay and leave in one frame.
             _ended = round;
             _round = null;
+            // Ended and left in one frame: the gone manager's last state still tells how.
+            if (round.Outcome == Outcome.None) Observe(round, round.Game.m_GameState);
             if (round.Outcome != Outcome.None) RoundsEnded++;
         }
         if (!alive) return null;
         _round ??= new Round(game!, StaticVariables.mi_CurrentLevel);
         var r = _round;
-        var outcome = game!.m_GameState switch
+        if (Observe(r, game!.m_GameState) is { } broken) return broken;
+        // The tallies of the frame before the payment as well: a button that pays and leaves takes them along.
+        r.PreviousReward = r.Reward;
+        r.Reward = RewardOf(r.Level);
+        return null;
+    }
+
+    Broken? Observe(Round r, GameManager.e_GameState state)
+    {
+        var outcome = state switch
         {
             GameManager.e_GameState.LC => Outcome.Won,
             GameManager.e_GameState.LF => Outcome.Lost,
             _ => Outcome.None,
         };
         if (r.Outcome != Outcome.None && outcome != r.Outcome)
-            return new Broken(Broken.RoundEndsOnce, $"level {r.Level} ended {r.Outcome} and then became {game.m_GameState}");
+            return new Broken(Broken.RoundEndsOnce, $"level {r.Level} ended {r.Outcome} and then became {state}");
         if (r.Outcome == Outcome.None && outcome != Outcome.None)
         {
             r.Outcome = outcome;
             r.UnlockedAtWin = _before.UnlockedLevels;
             r.ShouldOpen = outcome == Outcome.Won && r.Level == r.UnlockedAtWin && r.UnlockedAtWin < StaticVariables.mi_TotalLevels;
         }
-        // The tallies of the frame before the payment as well: a button that pays and leaves takes them along.
-        r.PreviousReward = r.Reward;
-        r.Reward = RewardOf(r.Level);
         return null;
     }
 

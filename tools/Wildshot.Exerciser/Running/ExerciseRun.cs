@@ -19,11 +19,14 @@ public static class ExerciseRun
         Play(plan, frames, buttons => new RandomInput(plan.Seed, buttons, RunPlan.Width, RunPlan.Height, actionsPerFrame));
 
     /// <summary>Plays a run whose input comes from the given source (a recording played back, for one).</summary>
-    public static RunResult Play(RunPlan plan, int frames, Func<LiveButtons, IInputSource> input)
+    /// <param name="progress">Writes saved progress before the run starts (a player who is not new); null for a fresh install.</param>
+    public static RunResult Play(RunPlan plan, int frames, Func<LiveButtons, IInputSource> input, Action<InMemoryPreferences>? progress = null)
     {
         var runtime = GameRuntime.Reset();
         Log.Configure(null, toStandardError: false);
-        PlayerPrefs.Use(new InMemoryPreferences());
+        var prefs = new InMemoryPreferences();
+        PlayerPrefs.Use(prefs);
+        progress?.Invoke(prefs);
         WildshotGame.ResetRun();
         PlatformServices.Settings = GameSettings.Defaults;
         PlatformServices.App = AppInfo.ForDesktop(GameSettings.Defaults.ProductName);
