@@ -21,4 +21,11 @@ public interface IPreferences
 
     /// <summary>Removes key and its value; nothing happens when it is absent.</summary>
     void DeleteKey(string key);
+
+    /// <summary>Opens a batch level; use <see cref="PreferencesBatch"/> rather than calling this directly.</summary>
+    /// <remarks>Until the outermost level ends, writes are seen by reads but reach the file as one commit, or not at all.</remarks>
+    void BeginBatch();
+
+    /// <summary>Closes the innermost batch level; completed false abandons the whole outermost batch.</summary>
+    void EndBatch(bool completed);
 }

@@ -27,6 +27,12 @@ public sealed class InMemoryPreferences : IPreferences
     /// <inheritdoc />
     public void DeleteKey(string key) => _values.Remove(Checked(key));
 
+    /// <inheritdoc />
+    public void BeginBatch() => _values.EnterBatch();
+
+    /// <inheritdoc />
+    public void EndBatch(bool completed) => _values.LeaveBatch(completed);
+
     private static string Checked(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

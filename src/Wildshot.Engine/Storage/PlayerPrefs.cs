@@ -14,6 +14,9 @@ public static class PlayerPrefs
         Current = store;
     }
 
+    /// <summary>Opens a batch on the current store: its writes are committed together when it is disposed after <see cref="PreferencesBatch.Complete"/>.</summary>
+    public static PreferencesBatch Batch() => PreferencesBatch.Begin(Current);
+
     /// <inheritdoc cref="IPreferences.GetInt"/>
     public static int GetInt(string key, int defaultValue) => Current.GetInt(key, defaultValue);
 

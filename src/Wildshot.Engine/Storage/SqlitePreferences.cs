@@ -6,7 +6,8 @@ namespace Wildshot.Engine.Storage;
 /// <summary>The durable preferences store: a SQLite file written through on every set, read from an in-process copy.</summary>
 /// <remarks>
 /// Main thread only. Reads never touch the file; each set is its own committed statement, so once it
-/// returns the value survives the process being killed. Opening never throws: an unreadable file is moved
+/// returns the value survives the process being killed. Inside a <see cref="PreferencesBatch"/> the sets
+/// share one transaction instead, committed when the outermost batch ends. Opening never throws: an unreadable file is moved
 /// aside and a fresh store begins, and if no file can be written at all the store keeps values in memory.
 /// </remarks>
 public sealed class SqlitePreferences : IPreferences, IDisposable
@@ -18,6 +19,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private readonly SqliteConnection? _connection;
     private readonly SqliteCommand? _setInt, _setString, _delete;
     private bool _disposed;
+    private bool _transactionOpen;
 
     private SqlitePreferences(string? filePath, SqliteConnection? connection, PreferenceCache cache)
     {
@@ -119,7 +121,30 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             Run(_delete, key, value: null);
     }
 
-    /// <summary>Closes the file; every value set so far is already in it.</summary>
+    /// <inheritdoc />
+    public void BeginBatch()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_cache.EnterBatch() || _connection is null)
+            return;
+        _transactionOpen = TryExecute("BEGIN IMMEDIATE", "start of a batch");
+    }
+
+    /// <inheritdoc />
+    public void EndBatch(bool completed)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        BatchEnd end = _cache.LeaveBatch(completed);
+        if (end == BatchEnd.Nested || !_transactionOpen)
+            return;
+        _transactionOpen = false;
+        if (end == BatchEnd.RollBack)
+            TryExecute("ROLLBACK", "roll-back of a batch");
+        else if (!TryExecute("COMMIT", "commit of a batch"))
+            TryExecute("ROLLBACK", "roll-back of a failed commit"); // the values stay in memory for this run
+    }
+
+    /// <summary>Closes the file; every value set so far is already in it (an unfinished batch is rolled back).</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -146,6 +171,20 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             // The game goes on with the value in memory; only its survival past this run is lost.
             Log.Error($"Preferences write of '{key}' to {FilePath} failed ({e.Message}); the value will not outlive this run.");
+        }
+    }
+
+    private bool TryExecute(string sql, string what)
+    {
+        try
+        {
+            Execute(_connection!, sql);
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Preferences {what} on {FilePath} failed ({e.Message}); the batch's values may not outlive this run.");
+            return false;
         }
     }
 

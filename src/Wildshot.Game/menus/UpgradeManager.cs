@@ -11,6 +11,10 @@ namespace Wildshot.Game.Menus;
 public class UpgradeManager : Component
 {
     public int mi_GunID = 1;
+
+    // The rifle on screen. Browsing changes mi_GunID at once but the display follows 0.15 s later, and
+    // buying or starting the level is for what the player sees, never for the rifle still on its way.
+    int _iShownGunID = 1;
     public GameObject[] mg_SniperGuns = Array.Empty<GameObject>();
     public GameObject[] mg_AssaultGuns = Array.Empty<GameObject>();
     public GameObject[] mg_UIObjs = Array.Empty<GameObject>();
@@ -56,6 +60,7 @@ public class UpgradeManager : Component
             mi_GunID = SafeProgress.Rifle(StaticVariables.mi_Selected_Assault, mg_AssaultGuns.Length);
             StartCoroutine(Enable_UIObj(1));
         }
+        _iShownGunID = mi_GunID;
         StartCoroutine(Dispaly_Gun(0.2f));
     }
 
@@ -73,7 +78,7 @@ public class UpgradeManager : Component
             case "Btn_Buy": PurchaseCheck(); break;
             case "Btn_Play":
                 if (StaticVariables.mi_CurrentLevel >= 2) AdManager.Instance?.ShowInterstitial();
-                if (IsOwned(mi_GunID)) LoadLevel();
+                if (IsOwned(_iShownGunID)) LoadLevel();
                 else OnBtnClick("Btn_Buy");
                 break;
             case "Btn_Back":
@@ -118,6 +123,7 @@ public class UpgradeManager : Component
         var models = IsSniper ? mg_SniperGuns : mg_AssaultGuns;
         if (models.Length == 0) yield break;
         mi_GunID = SafeProgress.Rifle(mi_GunID, models.Length);
+        _iShownGunID = mi_GunID;
         foreach (var m in models)
         {
             m.SetActive(false);
@@ -182,7 +188,7 @@ public class UpgradeManager : Component
         var (buy, select, youtube, cost, prices) = IsSniper
             ? (mg_BtnBuy_S, mg_BtnSelect_S, mg_BtnYoutube_S, Text_SniperCost, mi_SniperCost)
             : (mg_BtnBuy_A, mg_BtnSelect_A, mg_BtnYoutube_A, Text_AssaultCost, mi_AssaultCost);
-        if (IsOwned(mi_GunID))
+        if (IsOwned(_iShownGunID))
         {
             youtube?.SetActive(false);
             buy?.SetActive(false);
@@ -196,15 +202,22 @@ public class UpgradeManager : Component
         }
     }
 
-    int PriceOf(int[] prices) => mi_GunID - 1 < prices.Length ? prices[mi_GunID - 1] : int.MaxValue;
+    int PriceOf(int[] prices) => _iShownGunID - 1 < prices.Length ? prices[_iShownGunID - 1] : int.MaxValue;
 
+    /// <summary>Buys the rifle on show if it is not owned and the coins suffice; coins and ownership are one store commit.</summary>
     void PurchaseCheck()
     {
+        int gun = _iShownGunID;
+        if (IsOwned(gun)) return;
         int price = PriceOf(IsSniper ? mi_SniperCost : mi_AssaultCost);
         if (StaticVariables.mi_TotalCoins < price) return;
-        StaticVariables.mi_TotalCoins = StaticVariables.mi_TotalCoins - price;
-        if (IsSniper) StaticVariables.strUnlockedSnipers = SafeProgress.WithOwned(StaticVariables.strUnlockedSnipers, mi_GunID, mg_SniperGuns.Length);
-        else StaticVariables.strUnlockedAssaults = SafeProgress.WithOwned(StaticVariables.strUnlockedAssaults, mi_GunID, mg_AssaultGuns.Length);
+        using (var batch = PlayerPrefs.Batch())
+        {
+            StaticVariables.mi_TotalCoins = StaticVariables.mi_TotalCoins - price;
+            if (IsSniper) StaticVariables.strUnlockedSnipers = SafeProgress.WithOwned(StaticVariables.strUnlockedSnipers, gun, mg_SniperGuns.Length);
+            else StaticVariables.strUnlockedAssaults = SafeProgress.WithOwned(StaticVariables.strUnlockedAssaults, gun, mg_AssaultGuns.Length);
+            batch.Complete();
+        }
         if (Sound_Manager._instance) Sound_Manager._instance!.Sound_GunUnlocked?.Play();
         Check_GunAvailability();
         mg_WarnPanel?.SetActive(false);
@@ -249,8 +262,8 @@ public class UpgradeManager : Component
     /// <summary>Starts the level with the shown rifle, through the loading scene into its theme scene.</summary>
     public void LoadLevel()
     {
-        if (IsSniper) StaticVariables.mi_Selected_Sniper = mi_GunID;
-        else StaticVariables.mi_Selected_Assault = mi_GunID;
+        if (IsSniper) StaticVariables.mi_Selected_Sniper = _iShownGunID;
+        else StaticVariables.mi_Selected_Assault = _iShownGunID;
         var theme = ThemeOf(StaticVariables.mi_CurrentLevel);
         if (theme != null) StaticVariables._sSceneToLoad = theme;
         GameRuntime.Current.Scenes.LoadScene("LoadingScene");

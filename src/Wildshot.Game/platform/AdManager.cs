@@ -92,7 +92,11 @@ public class AdManager : Component
 
     public void OnRewardedEarned(object? sender, AdReward args)
     {
-        if (rewardType == 1) StaticVariables.AddCoins(1000);
+        if (rewardType != 1) return;
+        // The balance is read and written in one commit, like every payment.
+        using var batch = PlayerPrefs.Batch();
+        StaticVariables.AddCoins(1000);
+        batch.Complete();
     }
 
     public void RateUS() => PlatformServices.Links.Open(StoreAddress(PlatformServices.Settings.AppPageUrl));

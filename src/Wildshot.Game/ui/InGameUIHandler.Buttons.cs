@@ -12,6 +12,9 @@ public partial class InGameUIHandler
         switch (_str)
         {
             case "Btn_Begin":
+                // The button stays on screen while the objective page shrinks; a second press must not
+                // start the round again (that restarts the level object and its animal release).
+                if (game != null && game.m_GameState != GameManager.e_GameState.Objective) break;
                 game?.Disable_Objective();
                 LevelManager._instance?.Enable_Level();
                 if (FadeInOut._instance is { } fade && fade) StartCoroutine(fade.Call_Fade(0.01f));
@@ -40,21 +43,16 @@ public partial class InGameUIHandler
                 break;
             case "Btn_NextLevel":
                 AdManager.Instance?.ShowInterstitial();
-                Time.TimeScale = 1f;
                 StaticVariables.mb_ShowLevelsel = true;
-                StaticVariables._sSceneToLoad = "0_Menu";
-                GameRuntime.Current.Scenes.LoadScene("LoadingScene");
+                LeaveLevel("0_Menu");
                 break;
             case "Btn_LFRetry":
                 AdManager.Instance?.ShowInterstitial();
-                StaticVariables._sSceneToLoad = "Upgrade";
-                GameRuntime.Current.Scenes.LoadScene("LoadingScene");
+                LeaveLevel("Upgrade");
                 break;
             case "Btn_Menu":
-                Time.TimeScale = 1f;
                 AdManager.Instance?.ShowInterstitial();
-                StaticVariables._sSceneToLoad = "0_Menu";
-                GameRuntime.Current.Scenes.LoadScene("LoadingScene");
+                LeaveLevel("0_Menu");
                 break;
             case "Btn_AssaultReload":
                 game?.Call_AssaultReload();
@@ -79,5 +77,14 @@ public partial class InGameUIHandler
             case "Btn_FreeGifts":
                 break;
         }
+    }
+
+    // Every way out of a level passes here: a kill camera's slow motion or a pause must not follow the
+    // player into the shop or the menu, so the time scale goes back to 1 first.
+    static void LeaveLevel(string sceneToLoad)
+    {
+        Time.TimeScale = 1f;
+        StaticVariables._sSceneToLoad = sceneToLoad;
+        GameRuntime.Current.Scenes.LoadScene("LoadingScene");
     }
 }

@@ -36,30 +36,56 @@ public partial class InGameUIHandler
     public static int LevelReward(int level, int head, int brain, int lung, int heart) =>
         (heart + lung + level) * 150 + head * 500 + brain * 300;
 
-    /// <summary>Pays and shows a won level: opens the next level once, tallies, reward into the balance, count-ups.</summary>
-    public void Show_LCProperties()
+    // A match ends once, and its payment must not wait on the player watching the page: it is made when
+    // the result page is called up, and the page's delayed call only counts it up.
+    bool _bMatchPaid;
+
+    /// <summary>Pays a won level once: opens the next level and adds the reward, in one store commit.</summary>
+    public void Pay_LC()
     {
+        if (_bMatchPaid) return;
+        _bMatchPaid = true;
         int L = StaticVariables.mi_CurrentLevel;
-        StaticVariables.OpenNextLevel();
         CopyTallies();
         _iLevelRewards = LevelReward(L, _iHeadshots, _iBrainshots, _iLungshots, _iHeartShots);
-        StaticVariables.mi_TotalCoins = StaticVariables.mi_TotalCoins + _iLevelRewards;
+        using (var batch = PlayerPrefs.Batch())
+        {
+            StaticVariables.OpenNextLevel();
+            StaticVariables.AddCoins(_iLevelRewards);
+            batch.Complete();
+        }
         _iTotalRewards = StaticVariables.mi_TotalCoins;
+    }
 
+    /// <summary>Pays a lost level once: always 50 coins.</summary>
+    public void Pay_LF()
+    {
+        if (_bMatchPaid) return;
+        _bMatchPaid = true;
+        _iLevelRewards = LFReward;
+        using var batch = PlayerPrefs.Batch();
+        StaticVariables.AddCoins(LFReward);
+        batch.Complete();
+    }
+
+    /// <summary>Shows a won level: pays it if that has not happened yet, then counts up the tallies and the reward.</summary>
+    public void Show_LCProperties()
+    {
+        Pay_LC();
+        int head = _iHeadshots, brain = _iBrainshots, lung = _iLungshots, heart = _iHeartShots;
         MakeCounters();
-        CountUp(_iHeadshots, 0.1f, _countHead!);
-        CountUp(_iBrainshots, 0.1f, _countBrain!);
-        CountUp(_iLungshots, 0.1f, _countLung!);
-        CountUp(_iHeartShots, 0.1f, _countHeart!);
+        CountUp(head, 0.1f, _countHead!);
+        CountUp(brain, 0.1f, _countBrain!);
+        CountUp(lung, 0.1f, _countLung!);
+        CountUp(heart, 0.1f, _countHeart!);
         Update_RewardsText();
     }
 
-    /// <summary>Pays and shows a lost level: always 50 coins.</summary>
+    /// <summary>Shows a lost level: pays it if that has not happened yet, then shows the 50 coins.</summary>
     public void Show_LFProperties()
     {
-        _iLevelRewards = LFReward;
+        Pay_LF();
         HudText.Set(Text_LFRewards, LFReward);
-        StaticVariables.mi_TotalCoins = StaticVariables.mi_TotalCoins + LFReward;
     }
 
     /// <summary>Counts the level reward up over 1 s and the balance over 1.2 s, both from 0.</summary>
@@ -75,7 +101,7 @@ public partial class InGameUIHandler
     {
         mg_BtnDbleReward?.SetActive(false);
         _iLevelRewards += rewardCoins;
-        StaticVariables.mi_TotalCoins = StaticVariables.mi_TotalCoins + rewardCoins;
+        StaticVariables.AddCoins(rewardCoins);
         Update_RewardsText();
     }
 

@@ -58,6 +58,7 @@ public partial class InGameUIHandler : Component
                 mg_PlayArea?.Call_TweenOut();
                 mg_LF?.Call_TweenOut();
                 mg_LC?.Call_TweenIn();
+                Pay_LC();
                 Invoke(Show_LCProperties, 1f);
                 PlayOnly(Sound_Manager._instance?.Sound_Levelcomplete);
                 break;
@@ -67,7 +68,7 @@ public partial class InGameUIHandler : Component
         }
     }
 
-    /// <summary>Shows the level-failed page at once and, 0.25 s later, its result.</summary>
+    /// <summary>Shows the level-failed page and pays its consolation at once; 0.25 s later the page shows the 50 coins.</summary>
     public void Show_LF()
     {
         Lower_Scope();
@@ -76,6 +77,7 @@ public partial class InGameUIHandler : Component
         mg_LF?.Call_TweenIn();
         mg_LC?.Call_TweenOut();
         mg_Pause?.SetActive(false);
+        Pay_LF();
         Invoke(Show_LFProperties, 0.25f);
         PlayOnly(Sound_Manager._instance?.Sound_LeveFail);
         Log.Write("---- Level Failed :::: " + (Text_LFReason?.Value ?? ""));

@@ -112,7 +112,7 @@ public sealed class SqlitePreferencesCrashTests : IDisposable
         }
     }
 
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         // The SDK names its own host while running tests; fall back to the host running us.
         string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -122,7 +122,7 @@ public sealed class SqlitePreferencesCrashTests : IDisposable
         return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 
-    private static string CrashWriterPath()
+    internal static string CrashWriterPath()
     {
         string? path = typeof(SqlitePreferencesCrashTests).Assembly
             .GetCustomAttributes<AssemblyMetadataAttribute>()

@@ -109,7 +109,7 @@ public class PanelTests
         Assert.Equal("LoadingScene", run.ActiveScene);
         Assert.Equal(next, StaticVariables._sSceneToLoad);
         Assert.Equal(levelSelection, StaticVariables.mb_ShowLevelsel);
-        Assert.Equal(button == "Btn_LFRetry" ? 0.5f : 1f, Time.TimeScale);
+        Assert.Equal(1f, Time.TimeScale); // a kill camera's slow motion never follows the player out
         Assert.Equal(1, run.Presenter.Interstitials);
     }
 

@@ -236,4 +236,22 @@ public class OutcomeTests
         Assert.True(gap1 is > 3.95f and < 5.1f, $"gap {gap1}");
         Assert.True(gap2 is > 3.95f and < 5.1f, $"gap {gap2}");
     }
+
+    [Fact]
+    public void SecondBegin_WhileTheObjectiveShrinks_DoesNotStartTheRoundAgain()
+    {
+        using var run = new GameRun();
+        List<AnimalBehaviour> animals = null!;
+        var stage = LevelStage.Load(run, 8, author: s =>
+        {
+            s.Level(8).SniperInfo.mb_WaveBased = true;
+            animals = s.AddAnimals(8, 5, a => a.m_AnimalState = AnimalBehaviour.e_AnimalState.Walk);
+        });
+        stage.Begin(run);
+        run.Run(0.02f);
+        stage.Ui.OnBtnClick("Btn_Begin");
+
+        Assert.True(run.RunUntil(() => animals.All(a => a.mb_CanMove), 30f),
+            $"{animals.Count(a => a.mb_CanMove)} of 5 animals released");
+    }
 }

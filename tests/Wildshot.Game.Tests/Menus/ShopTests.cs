@@ -66,6 +66,26 @@ public class ShopTests
     }
 
     [Fact]
+    public void Buy_RightAfterNext_IsForTheRifleOnShow_AndNeverChargesForAnOwnedOne()
+    {
+        using var run = new GameRun(p => p.SetString("strUnlockedSnipers", "1001000000"));
+        var shop = Open(run);
+        StaticVariables.mi_TotalCoins = 100000;
+        Show(run, shop, 3);
+        shop.OnBtnClick("Btn_NextUpgrade"); // rifle 4, owned, is on its way but rifle 3 is still shown
+        run.Run(0.05f);
+        shop.OnBtnClick("Btn_Buy");
+        Assert.Equal(100000 - shop.mi_SniperCost[2], StaticVariables.mi_TotalCoins);
+        Assert.Equal("1011000000", StaticVariables.strUnlockedSnipers);
+
+        shop.OnBtnClick("Btn_Buy"); // the shown rifle is owned now
+        run.Run(0.2f);
+        shop.OnBtnClick("Btn_Buy"); // and so is rifle 4, now on show
+        Assert.Equal(100000 - shop.mi_SniperCost[2], StaticVariables.mi_TotalCoins);
+        Assert.Equal("1011000000", StaticVariables.strUnlockedSnipers);
+    }
+
+    [Fact]
     public void PlayOnAnUnownedRifle_BuysIt_AndASecondPlayStartsTheLevel()
     {
         using var run = new GameRun();

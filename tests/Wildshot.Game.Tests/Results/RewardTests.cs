@@ -107,11 +107,12 @@ public class RewardTests
         var range = SniperRange.Load(run, author: r => texts = ResultTexts.AddTo(r.Stage.Ui)).Begin(run);
         range.Stage.Ui.OnBtnClick("Btn_Pause");
         range.Stage.Ui.OnBtnClick("Btn_PauseRetry");
+        Assert.Equal(120, StaticVariables.mi_TotalCoins); // paid with the page, so leaving at once keeps it
         run.Run(0.2f);
-        Assert.Equal(70, StaticVariables.mi_TotalCoins);
+        Assert.Equal("", texts.Failed.Value);
         run.Run(0.1f);
-        Assert.Equal(120, StaticVariables.mi_TotalCoins);
         Assert.Equal("50", texts.Failed.Value);
+        Assert.Equal(120, StaticVariables.mi_TotalCoins);
         Assert.Equal(50, range.Stage.Ui.LevelRewards);
     }
 
@@ -166,7 +167,41 @@ public class RewardTests
         int reward = (1 + 3) * 150;
         Assert.Equal(reward, StaticVariables.mi_TotalCoins);
         Assert.Equal(4, StaticVariables.mi_UnlockedLevels);
-        run.Run(1.3f);
+        run.Run(2.3f); // paid as the page opens; the count-up starts a second later
         Assert.Equal(("1", reward.ToString()), (texts.Heart.Value, texts.Reward.Value));
+    }
+
+    // The result page's payment must not hang on the player staying to watch it: a win pays level x 150
+    // (body shots only here) and opens the next level, a loss pays 50, once, however soon and often they leave.
+    [Theory]
+    [InlineData(true, "Btn_NextLevel", 0.1f, 2)]
+    [InlineData(true, "Btn_NextLevel", 0.6f, 1)]
+    [InlineData(true, "Btn_Menu", 0.02f, 1)]
+    [InlineData(true, "Btn_Menu", 2f, 2)]
+    [InlineData(false, "Btn_LFRetry", 0.1f, 2)]
+    [InlineData(false, "Btn_Menu", 0.02f, 1)]
+    public void LeavingTheResultPage_AtAnyMoment_KeepsTheRoundPaidExactlyOnce(bool won, string button, float after, int presses)
+    {
+        using var run = new GameRun(p => p.SetInt("TotalCoinsA", 30));
+        List<AnimalBehaviour> animals = null!;
+        var stage = LevelStage.Load(run, 1, author: s => animals = s.AddAnimals(1, 1));
+        stage.Begin(run);
+        if (won)
+        {
+            animals[0].Apply_Damage(1000f, 0);
+            Assert.True(run.RunUntil(() => !LevelStage.Hidden(stage.Ui.mg_LC), 6f)); // the page starts to open
+        }
+        else
+        {
+            stage.Ui.OnBtnClick("Btn_Pause");
+            stage.Ui.OnBtnClick("Btn_PauseRetry");
+        }
+        run.Run(after);
+        for (int i = 0; i < presses; i++) stage.Ui.OnBtnClick(button);
+        run.Run(3f);
+
+        Assert.NotEqual("TestForest", run.ActiveScene);
+        Assert.Equal(30 + (won ? 150 : 50), StaticVariables.mi_TotalCoins);
+        Assert.Equal(won ? 2 : 1, StaticVariables.mi_UnlockedLevels);
     }
 }
