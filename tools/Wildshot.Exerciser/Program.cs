@@ -35,8 +35,9 @@ internal static class Program
             var budget = new Budget(r.GetValue(firstSeed), Math.Max(1, r.GetValue(seedStep)), r.GetValue(events), r.GetValue(runs),
                 Math.Max(1, r.GetValue(frames)), Math.Clamp(r.GetValue(rate), 0.001f, 0.9f), Path.GetFullPath(r.GetValue(output)!));
             var clock = Stopwatch.StartNew();
-            var total = n == 1 ? Campaign.Play(budget, Console.Out) : Workers.Play(budget, n, Console.Out);
+            var (total, reached) = n == 1 ? Campaign.Play(budget, Console.Out) : Workers.Play(budget, n, Console.Out);
             if (n > 1) Console.Error.WriteLine($"{clock.Elapsed.TotalSeconds:0} s with {n} workers");
+            Console.WriteLine(reached.Line());
             Console.WriteLine(total.Line());
             return total.Broken == 0 ? 0 : 1;
         });

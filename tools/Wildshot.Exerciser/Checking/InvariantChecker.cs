@@ -40,8 +40,9 @@ public sealed class InvariantChecker
         _before = Progress.Read();
     }
 
-    /// <summary>Rounds played to an end (won or lost) so far.</summary>
-    public int RoundsEnded { get; private set; }
+    /// <summary>How far the run got: rounds begun and ended, rifles bought, adverts paid.</summary>
+    public Coverage Reached => _reached;
+    Coverage _reached;
 
     /// <summary>Hands the checker a line of the developer log (subscribe it to Log.LineWritten).</summary>
     public void OnLogLine(string line)
@@ -93,12 +94,15 @@ public sealed class InvariantChecker
             _round = null;
             // Ended and left in one frame: the gone manager's last state still tells how.
             if (round.Outcome == Outcome.None) Observe(round, round.Game.m_GameState);
-            if (round.Outcome != Outcome.None) RoundsEnded++;
+            if (round.Outcome == Outcome.Won) _reached = _reached with { Won = _reached.Won + 1 };
+            if (round.Outcome == Outcome.Lost) _reached = _reached with { Lost = _reached.Lost + 1 };
+            if (round.Begun) _reached = _reached with { Begun = _reached.Begun + 1 };
         }
         if (!alive) return null;
         _round ??= new Round(game!, StaticVariables.mi_CurrentLevel);
         var r = _round;
         if (Observe(r, game!.m_GameState) is { } broken) return broken;
+        if (game.m_GameState == GameManager.e_GameState.GamePlay) r.Begun = true;
         // The tallies of the frame before the payment as well: a button that pays and leaves takes them along.
         r.PreviousReward = r.Reward;
         r.Reward = RewardOf(r.Level);
@@ -179,6 +183,7 @@ public sealed class InvariantChecker
                 {
                     if (delta != roundPay + paidAdverts * AdvertReward - spent) continue;
                     if (roundPay != 0) round!.Paid = true;
+                    _reached = _reached with { Bought = _reached.Bought + BitCount(bought), Adverts = _reached.Adverts + paidAdverts };
                     return null;
                 }
         }
@@ -248,6 +253,8 @@ public sealed class InvariantChecker
             if (root.ActiveInHierarchy) _animals.AddRange(root.GetComponentsInChildren<AnimalBehaviour>());
     }
 
+    static int BitCount(int v) => System.Numerics.BitOperations.PopCount((uint)v);
+
     static string ActiveScene => GameRuntime.Current.Scenes.ActiveScene.Name;
 
     enum Outcome { None, Won, Lost }
@@ -258,7 +265,7 @@ public sealed class InvariantChecker
         public readonly int Level;
         public Outcome Outcome;
         public int UnlockedAtWin;
-        public bool ShouldOpen, Opened, Paid;
+        public bool ShouldOpen, Opened, Paid, Begun;
         public int Reward, PreviousReward;
 
         public Round(GameManager game, int level) { Game = game; Level = level; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wildshot.Exerciser.Checking;
 
 namespace Wildshot.Exerciser.Running;
 
@@ -11,22 +12,24 @@ public sealed record Budget(int FirstSeed, int SeedStep, long Events, int Runs, 
 /// </summary>
 public static class Campaign
 {
-    public static Figures Play(Budget budget, TextWriter report)
+    public static (Figures figures, Coverage reached) Play(Budget budget, TextWriter report)
     {
         var total = default(Figures);
+        var reached = default(Coverage);
         for (int seed = budget.FirstSeed; ; seed += budget.SeedStep)
         {
             if (budget.Runs > 0 && total.Runs >= budget.Runs) break;
             if (budget.Runs <= 0 && total.Events >= budget.Events) break;
             var result = ExerciseRun.Play(RunPlan.ForSeed(seed), budget.FramesPerRun, budget.ActionsPerFrame);
             total += Figures.Of(result);
+            reached += result.Reached;
             if (result.Broken is null) continue;
             string file = WriteRecording(result, budget.OutputFolder);
             report.WriteLine($"BROKEN {result.Plan} at frame {result.BrokenAtFrame}: {FirstLine(result.Broken.ToString())}");
             report.WriteLine($"  recording {file}");
             report.Flush();
         }
-        return total;
+        return (total, reached);
     }
 
     /// <summary>Writes the run's input, up to the broken frame, in the --input format; returns the file's path.</summary>
@@ -42,8 +45,16 @@ public static class Campaign
             w.WriteLine($"# broken at frame {result.BrokenAtFrame}: {broken.Invariant}");
             foreach (var line in broken.Detail.Split('\n').Take(12)) w.WriteLine($"#   {line.TrimEnd()}");
         }
-        w.WriteLine("# replay in the window (from the repository, with a fresh --prefs file):");
-        w.WriteLine($"#   dotnet run -c Release --project src/Wildshot.Desktop -- --prefs /tmp/replay-{result.Plan.Seed}/prefs.db {result.Plan.WindowArguments(path, result.Frames)}");
+        string prefs = $"/tmp/replay-{result.Plan.Seed.ToString(CultureInfo.InvariantCulture)}/prefs.db";
+        w.WriteLine("# replay in the window (from the repository; the preferences file must start as the run did):");
+        if (result.Plan.Savings is { } savings)
+        {
+            string saved = Path.ChangeExtension(path, ".prefs.db");
+            savings.WriteFile(saved);
+            w.WriteLine($"#   mkdir -p {Path.GetDirectoryName(prefs)} && cp {saved} {prefs} && rm -f {Path.GetDirectoryName(prefs)}/settings.ini");
+        }
+        else w.WriteLine($"#   rm -rf {Path.GetDirectoryName(prefs)}");
+        w.WriteLine($"#   dotnet run -c Release --project src/Wildshot.Desktop -- --prefs {prefs} {result.Plan.WindowArguments(path, result.Frames)}");
         w.WriteLine("# replay headless with the checks:");
         w.WriteLine($"#   dotnet run -c Release --project tools/Wildshot.Exerciser -- --replay {path}");
         InputRecording.Write(w, result.Recording);

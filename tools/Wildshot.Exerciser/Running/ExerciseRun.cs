@@ -26,6 +26,7 @@ public static class ExerciseRun
         Log.Configure(null, toStandardError: false);
         var prefs = new InMemoryPreferences();
         PlayerPrefs.Use(prefs);
+        plan.Savings?.WriteTo(prefs);
         progress?.Invoke(prefs);
         WildshotGame.ResetRun();
         PlatformServices.Settings = GameSettings.Defaults;
@@ -68,7 +69,7 @@ public static class ExerciseRun
             {
                 broken = new Broken(Broken.Exception, e.ToString());
             }
-            return new RunResult(plan, frame, recording.Count, checker.RoundsEnded, broken, broken is null ? 0 : frame, recording,
+            return new RunResult(plan, frame, recording.Count, checker.Reached, broken, broken is null ? 0 : frame, recording,
                 runtime.Scenes.ActiveScene.Name, Progress.Read());
         }
         finally

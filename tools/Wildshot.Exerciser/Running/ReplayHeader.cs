@@ -8,7 +8,8 @@ public static class ReplayHeader
     const string Prefix = "# plan";
 
     public static string Format(RunPlan plan, int frames) => string.Create(CultureInfo.InvariantCulture,
-        $"{Prefix} seed={plan.Seed} scene={plan.Scene} level={(plan.Level is { } l ? l : 0)} frames={frames}");
+        $"{Prefix} seed={plan.Seed} scene={plan.Scene} level={(plan.Level is { } l ? l : 0)} frames={frames}") +
+        (plan.Savings is { } s ? " " + s.Format() : "");
 
     /// <summary>The plan and frame count of a recording's text, or null when it has no plan line.</summary>
     public static (RunPlan plan, int frames)? Read(string text)
@@ -22,7 +23,7 @@ public static class ReplayHeader
             if (!values.TryGetValue("seed", out var seed) || !values.TryGetValue("scene", out var scene)) return null;
             int level = values.TryGetValue("level", out var l) ? int.Parse(l, CultureInfo.InvariantCulture) : 0;
             int frames = values.TryGetValue("frames", out var f) ? int.Parse(f, CultureInfo.InvariantCulture) : 0;
-            return (new RunPlan(int.Parse(seed, CultureInfo.InvariantCulture), scene, level > 0 ? level : null), frames);
+            return (new RunPlan(int.Parse(seed, CultureInfo.InvariantCulture), scene, level > 0 ? level : null, Savings.Read(values)), frames);
         }
         return null;
     }

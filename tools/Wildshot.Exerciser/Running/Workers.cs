@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Wildshot.Exerciser.Checking;
 
 namespace Wildshot.Exerciser.Running;
 
@@ -10,11 +11,12 @@ namespace Wildshot.Exerciser.Running;
 /// </summary>
 public static class Workers
 {
-    public static Figures Play(Budget budget, int workers, TextWriter report)
+    public static (Figures figures, Coverage reached) Play(Budget budget, int workers, TextWriter report)
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("the exerciser cannot find its own executable");
         var processes = new List<Process>();
         var totals = new Figures[workers];
+        var reached = new Coverage[workers];
         var gate = new object();
         for (int i = 0; i < workers; i++)
         {
@@ -28,13 +30,14 @@ public static class Workers
             {
                 if (e.Data is null) return;
                 if (Figures.TryParse(e.Data, out var f)) { totals[index] = f; return; }
+                if (Coverage.TryParse(e.Data, out var c)) { reached[index] = c; return; }
                 lock (gate) { report.WriteLine(e.Data); report.Flush(); }
             };
             p.BeginOutputReadLine();
             processes.Add(p);
         }
         foreach (var p in processes) { p.WaitForExit(); p.Dispose(); }
-        return totals.Aggregate(default(Figures), (a, b) => a + b);
+        return (totals.Aggregate(default(Figures), (a, b) => a + b), reached.Aggregate(default(Coverage), (a, b) => a + b));
     }
 
     static IEnumerable<string> Arguments(Budget b, int workers, int i)
