@@ -70,21 +70,29 @@ public class InvariantCheckerTests
         Assert.Equal(Broken.Ownership, sold.Broken?.Invariant);
     }
 
-    // The round's end is planted on level 1's objective page; the payments are the game's own operations.
+    // The round's end and its payments are planted on level 1's objective page; level 1 pays 150 coins and opens level 2.
     public static TheoryData<string, Action, string?> Rounds() => new()
     {
-        { "won and paid", () => End(GameManager.e_GameState.LC, ui => ui.Show_LCProperties()), null },
-        { "won and paid twice", () => End(GameManager.e_GameState.LC, ui => { ui.Show_LCProperties(); ui.Show_LCProperties(); }), Broken.Coins },
-        { "lost and paid", () => End(GameManager.e_GameState.LF, ui => ui.Show_LFProperties()), null },
-        { "lost and paid in two frames", () => End(GameManager.e_GameState.LF, ui => { ui.Show_LFProperties(); ui.Invoke(ui.Show_LFProperties, 0.1f); }), Broken.Coins },
-        { "lost, then won", () => End(GameManager.e_GameState.LF, ui => { ui.Show_LFProperties(); GameManager._instance!.Invoke(() => GameManager._instance!.m_GameState = GameManager.e_GameState.LC, 0.1f); }), Broken.RoundEndsOnce },
+        { "won and paid", () => End(GameManager.e_GameState.LC, () => { Pay(150); StaticVariables.mi_UnlockedLevels = 2; }), null },
+        { "won and paid twice in a frame", () => End(GameManager.e_GameState.LC, () => { Pay(150); Pay(150); }), Broken.Coins },
+        { "won and paid again later", () => End(GameManager.e_GameState.LC, () => { Pay(150); Later(() => Pay(150)); }), Broken.Coins },
+        { "won and paid the wrong amount", () => End(GameManager.e_GameState.LC, () => Pay(300)), Broken.Coins },
+        { "won and two levels opened", () => End(GameManager.e_GameState.LC, () => { Pay(150); StaticVariables.mi_UnlockedLevels = 3; }), Broken.UnlockedLevels },
+        { "lost and paid", () => End(GameManager.e_GameState.LF, () => Pay(50)), null },
+        { "lost and paid again later", () => End(GameManager.e_GameState.LF, () => { Pay(50); Later(() => Pay(50)); }), Broken.Coins },
+        { "lost and paid a win", () => End(GameManager.e_GameState.LF, () => Pay(150)), Broken.Coins },
+        { "lost, then won", () => End(GameManager.e_GameState.LF, () => { Pay(50); Later(() => GameManager._instance!.m_GameState = GameManager.e_GameState.LC); }), Broken.RoundEndsOnce },
     };
 
-    static void End(GameManager.e_GameState state, Action<InGameUIHandler> pay)
+    static void End(GameManager.e_GameState state, Action pay)
     {
         GameManager._instance!.m_GameState = state;
-        pay(InGameUIHandler._instance!);
+        pay();
     }
+
+    static void Pay(int coins) => StaticVariables.mi_TotalCoins += coins;
+
+    static void Later(Action act) => GameManager._instance!.Invoke(act, 0.1f);
 
     [Theory]
     [MemberData(nameof(Rounds))]
