@@ -54,7 +54,7 @@ public static class Campaign
             w.WriteLine($"#   mkdir -p {Path.GetDirectoryName(prefs)} && cp {saved} {prefs} && rm -f {Path.GetDirectoryName(prefs)}/settings.ini");
         }
         else w.WriteLine($"#   rm -rf {Path.GetDirectoryName(prefs)}");
-        w.WriteLine($"#   dotnet run -c Release --project src/Wildshot.Desktop -- --prefs {prefs} {result.Plan.WindowArguments(path, result.Frames)}");
+        w.WriteLine($"#   dotnet run -c Release --project src/Wildshot.Desktop -- --prefs {prefs} {string.Join(' ', result.Plan.WindowArguments(path, result.Frames))}");
         w.WriteLine("# replay headless with the checks:");
         w.WriteLine($"#   dotnet run -c Release --project tools/Wildshot.Exerciser -- --replay {path}");
         InputRecording.Write(w, result.Recording);

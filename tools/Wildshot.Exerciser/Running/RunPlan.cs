@@ -32,9 +32,14 @@ public sealed record RunPlan(int Seed, string Scene, int? Level, Savings? Saving
     }
 
     /// <summary>The options of the desktop game that start the same run in the window and play a recording into it.</summary>
-    public string WindowArguments(string recording, int frames) =>
-        $"--mute --fixed-dt {FrameSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} --seed {Seed} --scene {Scene}" +
-        (Level is { } l ? $" --level {l}" : "") + $" --size {Width}x{Height} --input {recording} --frames {frames}";
+    public IReadOnlyList<string> WindowArguments(string recording, int frames)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var args = new List<string> { "--mute", "--fixed-dt", FrameSeconds.ToString(inv), "--seed", Seed.ToString(inv), "--scene", Scene };
+        if (Level is { } l) args.AddRange(new[] { "--level", l.ToString(inv) });
+        args.AddRange(new[] { "--size", $"{Width}x{Height}", "--input", recording, "--frames", frames.ToString(inv) });
+        return args;
+    }
 
     public override string ToString() => $"seed {Seed}, scene {Scene}" + (Level is { } l ? $", level {l}" : "") +
                                          (Savings is { } s ? $", savings of {s.Coins} coins" : "");
