@@ -30,9 +30,15 @@ public sealed class RandomInput : IInputSource
     readonly Dictionary<KeyCode, int> _keyBusyUntil = new();
     readonly int[] _buttonBusyUntil = { -1, -1, -1 };
 
-    public RandomInput(int seed, LiveButtons buttons, int width, int height, float actionsPerFrame = 0.12f)
+    readonly Hunter? _hunter;
+    readonly Action<int, InputEvent> _addHunted;
+
+    /// <param name="hunts">Whether this player also hunts (aims at animals and fires) while a level is in play.</param>
+    public RandomInput(int seed, LiveButtons buttons, int width, int height, float actionsPerFrame = 0.12f, bool hunts = false)
     {
         _random = new Random(seed);
+        _addHunted = AddHunted;
+        if (hunts) _hunter = new Hunter(_random, width, height, f => _buttonBusyUntil[0] <= f, f => KeyFree(KeyCode.F, f));
         _buttons = buttons;
         _width = width;
         _height = height;
@@ -42,8 +48,34 @@ public sealed class RandomInput : IInputSource
     public void Poll(int frame, List<InputEvent> into)
     {
         // Actions are planned at their first frame, against the interface as the last frame left it.
-        while (_random.NextDouble() < _actionsPerFrame) Plan(frame);
+        bool hunting = _hunter is not null && (_hunter.Frame(frame, _addHunted) || _hunter.Busy);
+        // A hunter leaves the mouse and the trigger alone and makes less noise, but still presses keys and buttons.
+        double rate = hunting ? _actionsPerFrame / 4 : _actionsPerFrame;
+        while (_random.NextDouble() < rate) { if (hunting) PlanWhileHunting(frame); else Plan(frame); }
         if (_pending.Remove(frame, out var due)) into.AddRange(due);
+    }
+
+    void PlanWhileHunting(int f)
+    {
+        int roll = _random.Next(10);
+        if (roll < 6) { var key = Keys[_random.Next(Keys.Length)]; if (key != KeyCode.F) TapKey(f, key, HoldFrames()); }
+        else if (roll < 8) Wheel(f);
+        else Click(f, 1, RandomPoint(), _random.Next(0, 30));
+    }
+
+    bool KeyFree(KeyCode key, int f) => !_keyBusyUntil.TryGetValue(key, out int busy) || busy <= f;
+
+    // The hunter's presses hold their key or button until their release is planned.
+    void AddHunted(int frame, InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.MouseDown: _buttonBusyUntil[e.Button] = int.MaxValue; break;
+            case InputEventKind.MouseUp: _buttonBusyUntil[e.Button] = frame; break;
+            case InputEventKind.KeyDown: _keyBusyUntil[e.Key] = int.MaxValue; break;
+            case InputEventKind.KeyUp: _keyBusyUntil[e.Key] = frame; break;
+        }
+        Add(frame, e);
     }
 
     void Plan(int f)
@@ -106,7 +138,7 @@ public sealed class RandomInput : IInputSource
 
     void TapKey(int f, KeyCode key, int hold)
     {
-        if (_keyBusyUntil.TryGetValue(key, out int busy) && busy > f) return;
+        if (!KeyFree(key, f)) return;
         _keyBusyUntil[key] = f + hold;
         Add(f, InputEvent.KeyDown(key));
         Add(f + hold, InputEvent.KeyUp(key));

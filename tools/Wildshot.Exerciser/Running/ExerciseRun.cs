@@ -16,7 +16,7 @@ public static class ExerciseRun
 {
     /// <summary>Plays a run with the seeded random player.</summary>
     public static RunResult Play(RunPlan plan, int frames, float actionsPerFrame = 0.12f) =>
-        Play(plan, frames, buttons => new RandomInput(plan.Seed, buttons, RunPlan.Width, RunPlan.Height, actionsPerFrame));
+        Play(plan, frames, buttons => new RandomInput(plan.Seed, buttons, RunPlan.Width, RunPlan.Height, actionsPerFrame, plan.Hunts));
 
     /// <summary>Plays a run whose input comes from the given source (a recording played back, for one).</summary>
     /// <param name="progress">Writes saved progress before the run starts (a player who is not new); null for a fresh install.</param>

@@ -31,6 +31,9 @@ public sealed record RunPlan(int Seed, string Scene, int? Level, Savings? Saving
         };
     }
 
+    /// <summary>Half the players also hunt: they aim at animals and fire, so levels are won as well as lost.</summary>
+    public bool Hunts => ((uint)Seed * 2654435761u >> 20 & 1) == 0;
+
     /// <summary>The options of the desktop game that start the same run in the window and play a recording into it.</summary>
     public IReadOnlyList<string> WindowArguments(string recording, int frames)
     {
