@@ -167,6 +167,9 @@ public static class CreatureFactory
         var skin = body.GetComponent<MeshRenderer>()!;
         root.AddComponent<SkinMaterialFollower>().Link(skin, followers.ToArray());
 
+        if (KillShotProblems(info, root) is { Count: > 0 } problems)
+            throw new InvalidOperationException(string.Join(Environment.NewLine, problems));
+
         return new CreatureParts
         {
             Species = species, Info = info, Plan = plan,
@@ -179,6 +182,33 @@ public static class CreatureFactory
             AgentRadius = MathF.Max(w, d) * 0.5f,
             AgentHeight = MathF.Max(plan.ShoulderHeight, layout.HeadPosition.Y + plan.HeadHeight),
         };
+    }
+
+    // The kill-shot tests of the sniper shot (tag "_Head", or name "Brain", "Heart", "Lungs") and the words whose
+    // presence in the tag makes the bullet deal its damage at impact.
+    static readonly string[] KillShotNameWords = ["Brain", "Heart", "Lungs"];
+    static readonly string[] ImpactTagWords = ["_Head", "Brain", "Heart", "Lungs"];
+
+    /// <summary>
+    /// Every collider of the animal under root that a sniper shot takes for a kill shot but whose tag would not make
+    /// the bullet kill it at impact; the animal would stay frozen alive and the level could not end. Each names the
+    /// species and the collider.
+    /// </summary>
+    public static IReadOnlyList<string> KillShotProblems(SpeciesInfo info, GameObject root)
+    {
+        var problems = new List<string>();
+        foreach (var collider in root.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            var part = collider.GameObject;
+            string tag = part.Tag, name = part.Name;
+            bool killShot = tag.Contains("_Head", StringComparison.Ordinal)
+                || KillShotNameWords.Any(w => name.Contains(w, StringComparison.Ordinal));
+            if (!killShot) continue;
+            float dealt = ImpactTagWords.Count(w => tag.Contains(w, StringComparison.Ordinal)) * AnimalTable.KillShotDamage;
+            if (dealt < info.Health)
+                problems.Add($"{info.Species} collider \"{name}\" (tag \"{tag}\"): a kill shot here deals {dealt} at impact, less than the species' health {info.Health}");
+        }
+        return problems;
     }
 
     static GameObject Part(string name, Transform parent, Vector3 restPosition, Quaternion restRotation, Mesh mesh, Material material, List<MeshRenderer>? followers)

@@ -87,17 +87,26 @@ public static class AnimalTable
     /// <summary>The row of a species.</summary>
     public static SpeciesInfo Get(Species species) => All[(int)species];
 
-    /// <summary>Every problem with the rows (empty when the table is sound), each naming the row and field.</summary>
-    public static IReadOnlyList<string> Validate()
+    /// <summary>What the bullet of a kill shot deals at impact, once per organ word in the collider's tag.</summary>
+    /// <remarks>The kill shot freezes the animal and its bullet camera shows a death: every species must die of it.</remarks>
+    public const float KillShotDamage = 100f;
+
+    /// <summary>Every problem with the species rows (empty when the table is sound), each naming the row and field.</summary>
+    public static IReadOnlyList<string> Validate() => Validate(All);
+
+    /// <summary>Every problem with the given rows, which must hold one row per species in enum order.</summary>
+    public static IReadOnlyList<string> Validate(IReadOnlyList<SpeciesInfo> rows)
     {
         var problems = new List<string>();
         var prefixes = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < All.Count; i++)
+        for (int i = 0; i < rows.Count; i++)
         {
-            var s = All[i];
+            var s = rows[i];
             void Need(bool ok, string field, string why) { if (!ok) problems.Add($"{s.Species}.{field}: {why}"); }
             Need((int)s.Species == i, nameof(s.Species), $"row {i} is out of enum order");
             Need(s.Health > 0, nameof(s.Health), "must be above 0");
+            Need(s.Health <= KillShotDamage, nameof(s.Health),
+                $"must be at most {KillShotDamage}, the damage of a kill shot, or a kill shot leaves the animal frozen alive");
             Need(s.WalkSpeed > 0 && s.RunSpeed > s.WalkSpeed, nameof(s.RunSpeed), "must exceed the walk speed, which must be above 0");
             Need(s.AttackDistance > 0, nameof(s.AttackDistance), "must be above 0");
             Need(s.ShoulderHeight > 0.2f && s.ShoulderHeight < 4f, nameof(s.ShoulderHeight), "must be a plausible height in metres");

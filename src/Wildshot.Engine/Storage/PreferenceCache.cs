@@ -15,8 +15,6 @@ internal sealed class PreferenceCache
 
     public int Count => _entries.Count;
 
-    public bool InBatch => _batchDepth > 0;
-
     public int GetInt(string key, int defaultValue) =>
         _entries.TryGetValue(key, out Entry e) && e.Text is null ? e.Number : defaultValue;
 

@@ -79,6 +79,15 @@ public abstract class LookCamera<TSelf> : Component, IUpdatable where TSelf : Lo
     /// <summary>Sets the target field of view to _targetZoomVal − ZoomValue without touching the zoom toggle.</summary>
     public void ExtraZoom() => _targetFieldOfView = _targetZoomVal - ZoomValue;
 
+    /// <summary>Looks straight along the parent's facing: the view's angles, its smoothing and any drag start from zero here.</summary>
+    public void FaceForward()
+    {
+        rotationX = rotationY = xTemp = yTemp = 0f;
+        FinalRotWithLerp = Vector3.Zero;
+        firstPoint = new Vector3(Input.MousePosition, 0f);
+        Transform.LocalRotation = Quaternion.Identity;
+    }
+
     /// <summary>One easing step of the camera's field of view: delta time × speed a frame, snapping within 1°.</summary>
     public void SetFieldOfView()
     {

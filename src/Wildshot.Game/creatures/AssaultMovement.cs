@@ -86,8 +86,14 @@ public class AssaultMovement : Component, IUpdatable, IWaveMover
         if (walker.ChildCount > 0) _cam = walker.GetChild(0).GameObject;
     }
 
-    /// <summary>Loads the scene "Menu" (for a scene's button; the game itself never calls it).</summary>
-    public void Retry() => GameRuntime.Current.Scenes.LoadScene("Menu");
+    /// <summary>Leaves the level for the main menu, the way the menu button does (for a scene's button; the game itself never calls it).</summary>
+    public void Retry()
+    {
+        // There is no scene "Menu": the menu is "0_Menu", opened through the loading scene at normal speed.
+        Time.TimeScale = 1f;
+        StaticVariables._sSceneToLoad = "0_Menu";
+        GameRuntime.Current.Scenes.LoadScene("LoadingScene");
+    }
 
     // Desktop test key: H starts stepping to wherever mt_MovetoPos points, keeping the view and the zoom; with
     // nowhere to go (a sniper level, the first wave) it does nothing.
@@ -122,7 +128,13 @@ public class AssaultMovement : Component, IUpdatable, IWaveMover
             walker.mb_AutoMove = !back;
             walker.isenabled = back;
         }
-        if (_cam && _cam!.GetComponent<CameraControllesAssaults>() is { } look) look.Enabled = back;
+        if (_cam && _cam!.GetComponent<CameraControllesAssaults>() is { } look)
+        {
+            // Handed back looking along the stand's facing: the camera would otherwise put back the angles
+            // it had at the last stand and the player would arrive facing away from the wave.
+            if (back) look.FaceForward();
+            look.Enabled = back;
+        }
     }
 
     static GenericShooter_Assault? ChosenRifle()

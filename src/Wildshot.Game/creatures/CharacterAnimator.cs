@@ -17,7 +17,8 @@ public class CharacterAnimator : Component, IUpdatable
 
     protected override void OnDisable()
     {
-        if (_characterAnim) _characterAnim = null;
+        // Only the published one steps down; another animator going away leaves it in place.
+        if (_characterAnim == this) _characterAnim = null;
     }
 
     protected override void Start() => _self = GetComponent<Animator>();

@@ -158,7 +158,7 @@ public class GameManager : Component
         return levels != null ? At(levels, level - 1)?.GetComponent<LevelInfo>() : null;
     }
 
-    /// <summary>The fire control: true when pressed, false when released; forwarded to the running rifle.</summary>
+    /// <summary>The fire control: true when pressed, false when released; forwarded to the running rifle, a release always.</summary>
     public void CheckFire(bool Fire)
     {
         var ui = InGameUIHandler._instance;
@@ -171,7 +171,11 @@ public class GameManager : Component
         {
             if (ui?.TutoObj(1) is { ActiveSelf: true }) ui.Show_Tuto(1, false);
             var rifle = At(mg_AssaultGuns, mi_SelectedGun - 1)?.GetComponent<IAssaultRifleControl>();
-            if (rifle != null && rifle.canfire && !rifle.isreloading) rifle.Is_Fire = Fire;
+            // A press is taken only while the rifle can fire; a release always, or a release during a
+            // reload would leave the trigger held and the rifle would empty the next clip on its own.
+            if (rifle == null) return;
+            if (!Fire) rifle.Is_Fire = false;
+            else if (rifle.canfire && !rifle.isreloading) rifle.Is_Fire = true;
         }
     }
 

@@ -22,7 +22,7 @@ public partial class LevelInfo
             if (game == null || IsOver(game)) return;
             StopVehicle();
             game.m_GameState = GameManager.e_GameState.LC;
-            if (InGameUIHandler._instance is { } ui && ui) StartCoroutine(ui.Show_UIObj(GameManager.e_GameState.LC, 4f));
+            Win(4f);
             if (Sound_Manager._instance is { } sounds && sounds)
             {
                 sounds.Stop_AllSounds();
@@ -41,10 +41,19 @@ public partial class LevelInfo
             if (game == null || IsOver(game)) return;
             StopVehicle();
             game.m_GameState = GameManager.e_GameState.LC;
-            if (InGameUIHandler._instance is { } ui && ui) StartCoroutine(ui.Show_UIObj(GameManager.e_GameState.LC, 3f));
+            Win(3f);
             return;
         }
         NextWave(game);
+    }
+
+    // The round is paid the moment it is won, not when its page shows: a player who closes the game while the
+    // last kill plays out keeps the win. The page follows after pageDelay seconds.
+    void Win(float pageDelay)
+    {
+        if (InGameUIHandler._instance is not { } ui || !ui) return;
+        ui.Pay_LC();
+        StartCoroutine(ui.Show_UIObj(GameManager.e_GameState.LC, pageDelay));
     }
 
     static bool IsOver(GameManager game) =>

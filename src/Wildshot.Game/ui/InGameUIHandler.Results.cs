@@ -36,8 +36,8 @@ public partial class InGameUIHandler
     public static int LevelReward(int level, int head, int brain, int lung, int heart) =>
         (heart + lung + level) * 150 + head * 500 + brain * 300;
 
-    // A match ends once, and its payment must not wait on the player watching the page: it is made when
-    // the result page is called up, and the page's delayed call only counts it up.
+    // A match ends once, and its payment must not wait on the player watching the page: it is made when the
+    // match is decided (at the latest when its page is called up), and the page's delayed call only counts it up.
     bool _bMatchPaid;
 
     /// <summary>Pays a won level once: opens the next level and adds the reward, in one store commit.</summary>

@@ -48,10 +48,21 @@ public partial class GenericShooter_Assault
     }
 
     /// <summary>
-    /// A reload, whenever asked: the clip is refilled at once from the reserve (what was left in it is lost), fire
-    /// input is refused for 1.35 s and the rifle fires again when "AnimCount" is back to 0, 1.75 s in.
+    /// A reload: the clip is refilled at once from the reserve (what was left in it is lost), fire input is refused
+    /// for 1.35 s and the rifle fires again when "AnimCount" is back to 0, 1.75 s in. With a full clip, or while a
+    /// reload runs, it does nothing: it would only throw a clip away.
     /// </summary>
     public void reload()
+    {
+        if (Reloading || currentammo >= ammoToReload) return;
+        StartReload();
+    }
+
+    // The whole reload schedule, from its first stage to the clip going in.
+    bool Reloading => isreloading || AnimCount is AnimReload or AnimClipIn;
+
+    // The reload itself, unchecked: also how onstart resumes a reload that was under way.
+    void StartReload()
     {
         StartCoroutine(setreload(ReloadLock));
         StartCoroutine(deactivateShell(MagazineHidden));

@@ -158,7 +158,7 @@ public partial class GenericShooter_Assault : Component, IUpdatable, ILateUpdata
         AnimCount = AnimIdle;
         if (isreloading)
         {
-            reload();
+            StartReload();
             return;
         }
         clipShell?.GameObject.SetActive(true);
@@ -173,10 +173,12 @@ public partial class GenericShooter_Assault : Component, IUpdatable, ILateUpdata
         canfire = true;
     }
 
-    /// <summary>The fire control: taken only while the rifle may fire and is not reloading.</summary>
+    /// <summary>The fire control: a press is taken only while the rifle may fire and is not reloading; a release always.</summary>
     public void CheckFire(bool Is_FireInput)
     {
-        if (canfire && !isreloading) Is_Fire = Is_FireInput;
+        // A release refused during a reload would leave the trigger held, and the rifle would empty the next clip alone.
+        if (!Is_FireInput) Is_Fire = false;
+        else if (canfire && !isreloading) Is_Fire = true;
     }
 
     /// <summary>The cadence gate: the rifle may shoot again; a delayed call DelayForShoot after each shot.</summary>

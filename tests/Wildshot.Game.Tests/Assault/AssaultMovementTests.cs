@@ -78,6 +78,9 @@ public class AssaultMovementTests
         Assert.False(walker.mb_AutoMove);
         Assert.True(look.Enabled);
         Assert.True(run.RunUntil(() => LevelStage.Shown(playArea), 1f));
+        // The look camera takes up the stand's facing rather than the 50° turn it had at the last stand.
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(pivot.Forward, stand2.Forward), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(off < 1f, $"the view arrives {off:0.#}° off the stand's facing");
 
         // The next move starts at the speed reached, not from rest.
         float carried = range.Mover.Speed;
@@ -92,5 +95,18 @@ public class AssaultMovementTests
 
         third.Apply_Damage(100f, 4);
         Assert.Equal(GameManager.e_GameState.LC, range.Stage.Game.m_GameState);
+    }
+
+    [Fact]
+    public void Retry_LeavesForTheMenuThroughTheLoadingScene_AtNormalSpeed()
+    {
+        using var run = new GameRun();
+        var range = AssaultRange.Load(run, author: r => r.AddAnimal(r.AddWave(r.Stage.Starts[r.LevelNumber - 1].Position), new Vector3(-30f, 0f, 30f))).Begin(run);
+        Time.TimeScale = 0.5f;
+        range.Mover.Retry();
+        run.Run(0.02f);
+        Assert.Equal("LoadingScene", run.ActiveScene);
+        Assert.Equal("0_Menu", StaticVariables._sSceneToLoad);
+        Assert.Equal(1f, Time.TimeScale);
     }
 }

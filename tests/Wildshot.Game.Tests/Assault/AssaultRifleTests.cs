@@ -185,7 +185,7 @@ public class AssaultRifleTests
     }
 
     [Fact]
-    public void HeldButton_FiresOnThroughAReload_WhenAnEarlierShotReturnsTheRifleToIdle()
+    public void ReleasedTrigger_StopsFire_EvenWhenReleasedDuringAReload()
     {
         using var run = new GameRun();
         var range = Ready(run);
@@ -193,14 +193,40 @@ public class AssaultRifleTests
         rifle.DelayForShoot = 0.05f;
         range.Stage.Game.CheckFire(true);
         Assert.True(run.RunUntil(() => rifle.AnimCount == GenericShooter_Assault.AnimShot, 0.5f));
-        range.Stage.Ui.OnBtnClick("Btn_AssaultReload"); // inside the 0.1 s shot cycle
-        int loaded = rifle.currentammo;
-
-        // The shot's own AnimExit lands on the reload and the held button fires on; new presses are refused.
-        Assert.True(run.RunUntil(() => rifle.currentammo < loaded, 0.3f));
+        range.Stage.Ui.OnBtnClick("Btn_AssaultReload");
+        run.Run(0.2f);
         Assert.True(rifle.isreloading);
         range.Stage.Game.CheckFire(false);
-        Assert.True(rifle.Is_Fire);
+        Assert.False(rifle.Is_Fire);
+
+        int loaded = rifle.currentammo;
+        run.Run(2.5f); // past the whole reload: the new clip stays in the rifle
+        Assert.Equal(loaded, rifle.currentammo);
+    }
+
+    [Theory]
+    [InlineData(-1f)]  // the clip is full
+    [InlineData(0.5f)] // the first reload is still taking the old clip out
+    [InlineData(1.5f)] // the first reload's clip is going in
+    public void ReloadPress_WithAFullClipOrDuringAReload_DoesNothing(float secondPressAt)
+    {
+        using var run = new GameRun();
+        var range = Ready(run);
+        var rifle = range.Rifle;
+        bool full = secondPressAt < 0;
+        (rifle.currentammo, rifle.ammoToReload, rifle.ammo) = (full ? 20 : 12, 20, 50);
+        if (!full)
+        {
+            range.Stage.Ui.OnBtnClick("Btn_AssaultReload");
+            run.Run(secondPressAt);
+        }
+        range.Stage.Ui.OnBtnClick("Btn_AssaultReload");
+        run.Run(0.06f);
+        Assert.Equal((20, full ? 50 : 30), (rifle.currentammo, rifle.ammo));
+        if (full) Assert.False(rifle.isreloading);
+        run.Run(2f);
+        Assert.Equal(GenericShooter_Assault.AnimIdle, rifle.AnimCount);
+        Assert.False(rifle.isreloading);
     }
 
     [Fact]
@@ -233,7 +259,8 @@ public class AssaultRifleTests
         Assert.True(range.Pointer.ActiveSelf);
         Assert.True(model.Enabled);
 
-        // A reload keeps the view out of aim mode until it is over.
+        // A reload (of a clip partly used: a full one is not reloaded) keeps the view out of aim mode until it is over.
+        rifle.currentammo = 10;
         range.Stage.Ui.OnBtnClick("Btn_AssaultReload");
         range.Press(KeyCode.Z);
         run.Run(0.5f);

@@ -25,6 +25,28 @@ public class CreatureBuildTests
     public void EverySpecies_DiesOfOneKillShot() =>
         Assert.All(AnimalTable.All, s => Assert.InRange(s.Health, 1f, 100f));
 
+    // A kill shot freezes the animal and its bullet deals 100 per organ word of the tag: a species that outlives
+    // that, or a kill-shot collider whose tag names no organ, would leave the animal frozen alive for good.
+    [Fact]
+    public void KillShotsThatCouldNotKill_AreRefused_NamingTheSpeciesAndThePart()
+    {
+        var tough = AnimalTable.All.Select(s => s.Species == Species.Rhinoceros ? s with { Health = 150 } : s).ToList();
+        Assert.Contains(AnimalTable.Validate(tough), p => p.StartsWith("Rhinoceros.Health:"));
+
+        foreach (var species in Enum.GetValues<Species>())
+        {
+            var built = CreatureFactory.Build(species, seed: 3);
+            Assert.Empty(CreatureFactory.KillShotProblems(built.Info, built.Root));
+        }
+        var deer = CreatureFactory.Build(Species.Deer, seed: 3);
+        deer.Heart.Tag = deer.Info.BodyTag; // named as an organ, tagged as the body
+        var problem = Assert.Single(CreatureFactory.KillShotProblems(deer.Info, deer.Root));
+        Assert.Contains("Deer", problem);
+        Assert.Contains("Deer_Heart", problem);
+        var rhino = CreatureFactory.Build(Species.Rhinoceros, seed: 3);
+        Assert.Contains(CreatureFactory.KillShotProblems(tough[(int)Species.Rhinoceros], rhino.Root), p => p.Contains("Rhino_Head"));
+    }
+
     [Theory]
     [MemberData(nameof(AllSpecies))]
     public void Build_GivesTheSceneWhatTheCreatureBehaviourNeeds(Species species)

@@ -177,7 +177,7 @@ public class LevelSetupTests
     }
 
     [Fact]
-    public void AssaultFire_ChangesTheFiringFlagOnlyWhileTheRifleCanFireAndIsNotReloading()
+    public void AssaultFire_TakesAPressOnlyWhileTheRifleCanFireAndIsNotReloading_AndAReleaseAlways()
     {
         using var run = new GameRun();
         var stage = LevelStage.Load(run, level: 2, rifle: 2, author: s => s.AddWave(2, 1, Vector3.Zero));
@@ -189,12 +189,14 @@ public class LevelSetupTests
 
         rifle.Reloading = true;
         stage.Game.CheckFire(false);
-        Assert.True(rifle.Firing); // released while reloading: the flag stays
+        Assert.False(rifle.Firing); // released while reloading: the trigger is let go
+        stage.Game.CheckFire(true);
+        Assert.False(rifle.Firing);
 
         rifle.Reloading = false;
         rifle.CanFire = false;
-        stage.Game.CheckFire(false);
-        Assert.True(rifle.Firing);
+        stage.Game.CheckFire(true);
+        Assert.False(rifle.Firing);
 
         stage.Ui.OnBtnClick("Btn_AssaultReload");
         Assert.Equal(1, rifle.Reloads);

@@ -79,14 +79,14 @@ public class AllSniperLevelsTests
         Assert.True(end == GameManager.e_GameState.LC,
             $"level {level} with rifle {rifle} ended {end}: {hunter.Shots}; reason '{InGameUIHandler._instance!.Text_LFReason!.Value}'");
         ui = InGameUIHandler._instance!;
-        int coinsBefore = StaticVariables.mi_TotalCoins;
-        Assert.Equal(StartCoins + 50, coinsBefore); // nothing is paid before the results
-
-        // The complete page 4 s after the last kill, the payment 1 s later, the count-ups 1.2 s after that.
-        Assert.True(SniperRoad.RunUntil(() => SniperRoad.PageShown(ui.mg_LC), 6f), "the level-complete page did not show");
-        SniperRoad.Run(3f);
+        int coinsBefore = StartCoins + 50;
         var s = hunter.Shots;
         int reward = (s.Heart + s.Lungs + level) * 150 + s.Head * 500 + s.Brain * 300;
+        Assert.Equal(coinsBefore + reward, StaticVariables.mi_TotalCoins); // paid the moment the last kill won the round
+
+        // The complete page 4 s after the last kill, its count-ups from 1 s after it shows, over 1.2 s.
+        Assert.True(SniperRoad.RunUntil(() => SniperRoad.PageShown(ui.mg_LC), 6f), "the level-complete page did not show");
+        SniperRoad.Run(3f);
         Assert.Equal(
             (s.Head.ToString(), s.Brain.ToString(), s.Heart.ToString(), s.Lungs.ToString()),
             (ui.Text_Headshots!.Value, ui.Text_Brainshots!.Value, ui.Text_HeartShots!.Value, ui.Text_Lungshots!.Value));

@@ -167,8 +167,9 @@ public class RewardTests
         int reward = (1 + 3) * 150;
         Assert.Equal(reward, StaticVariables.mi_TotalCoins);
         Assert.Equal(4, StaticVariables.mi_UnlockedLevels);
-        run.Run(2.3f); // paid as the page opens; the count-up starts a second later
-        Assert.Equal(("1", reward.ToString()), (texts.Heart.Value, texts.Reward.Value));
+        // Paid at the win; the page shows 4 s later and counts the payment up a second after that.
+        Assert.True(run.RunUntil(() => texts.Reward.Value == reward.ToString(), 7f));
+        Assert.Equal("1", texts.Heart.Value);
     }
 
     // The result page's payment must not hang on the player staying to watch it: a win pays level x 150
@@ -189,6 +190,7 @@ public class RewardTests
         if (won)
         {
             animals[0].Apply_Damage(1000f, 0);
+            Assert.Equal(180, StaticVariables.mi_TotalCoins); // paid at the win, before the page shows
             Assert.True(run.RunUntil(() => !LevelStage.Hidden(stage.Ui.mg_LC), 6f)); // the page starts to open
         }
         else

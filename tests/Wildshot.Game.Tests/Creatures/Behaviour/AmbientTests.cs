@@ -48,6 +48,25 @@ public class AmbientTests
     }
 
     [Fact]
+    public void CharacterAnimator_AnotherOneGoingAway_LeavesThePublishedOneInPlace()
+    {
+        using var run = new GameRun();
+        Scene(run);
+        CharacterAnimator._characterAnim = null;
+        var (first, _) = Actor();
+        var published = first.AddComponent<CharacterAnimator>();
+        first.SetActive(true);
+        var (second, _) = Actor();
+        second.AddComponent<CharacterAnimator>();
+        second.SetActive(true);
+
+        second.SetActive(false);
+        Assert.Same(published, CharacterAnimator._characterAnim);
+        first.SetActive(false);
+        Assert.Null(CharacterAnimator._characterAnim);
+    }
+
+    [Fact]
     public void CharacterAnimSelector_CopiesItsFlagsOnlyWhenAsked()
     {
         using var run = new GameRun();
