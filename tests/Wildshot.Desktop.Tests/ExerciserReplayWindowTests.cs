@@ -7,14 +7,22 @@ namespace Wildshot.Desktop.Tests;
 public class ExerciserReplayWindowTests
 {
     [WindowFact]
-    public void A_headless_run_with_savings_replayed_in_the_window_reaches_the_same_scene_and_progress()
+    public void A_headless_run_through_a_purchase_and_a_level_replayed_in_the_window_reaches_the_same_scene_and_progress()
     {
-        // Seed 243 starts in the shop with savings, buys a rifle, loses the level and is back in the shop by frame 1500.
+        // The first shop start with savings whose player buys a rifle and plays a level within the frames: a run
+        // through the shop's payment, a level and back. Which seed that is moves with every change of the game.
         const int Frames = 1500;
-        var plan = RunPlan.ForSeed(243);
-        var headless = ExerciseRun.Play(plan, Frames);
-        Assert.Null(headless.Broken);
-        Assert.True(headless.Reached.Bought >= 1 && headless.Reached.Lost >= 1, $"the run no longer reaches a purchase and a loss: {headless.Reached}");
+        RunResult? found = null;
+        for (int seed = 1; seed < 22 * 200 && found is null; seed += 22)
+        {
+            var plan = RunPlan.ForSeed(seed);
+            if (plan.Savings is null) continue;
+            var run = ExerciseRun.Play(plan, Frames);
+            Assert.True(run.Broken is null, $"{plan}: {run.Broken}");
+            if (run.Reached.Bought >= 1 && run.Reached.Begun >= 1) found = run;
+        }
+        Assert.True(found is not null, "no shop start buys a rifle and plays a level within the frames");
+        var headless = found!;
 
         var folder = Path.Combine(Path.GetTempPath(), "wildshot-tests", Guid.NewGuid().ToString("N")[..12]);
         string recording = Campaign.WriteRecording(headless, folder);
@@ -23,7 +31,7 @@ public class ExerciserReplayWindowTests
         File.Copy(Path.ChangeExtension(recording, ".prefs.db"), prefs);
 
         var args = new List<string> { "--prefs", prefs };
-        args.AddRange(plan.WindowArguments(recording, Frames));
+        args.AddRange(headless.Plan.WindowArguments(recording, Frames));
         var window = GameProcess.Run(TimeSpan.FromMinutes(4), args.ToArray());
         Assert.True(window.ExitCode == 0, window.ToString());
 

@@ -7,8 +7,8 @@ using Wildshot.Game.Level;
 namespace Wildshot.Exerciser.Driving;
 
 /// <summary>
-/// The part of the random player that can hunt, so runs also win levels: in play it picks the nearest animal in
-/// front, drags the view until the animal's head sits under the crosshair, and fires. Input only, like the rest:
+/// The part of the random player that can hunt, so runs also win levels: in play it picks the nearest animal,
+/// raises the scope, drags the view until the animal's head sits under the crosshair, and fires. Input only, like the rest:
 /// it presses the mouse where no button is, moves it, and taps or holds F. It does not know the drag formulas;
 /// it keeps correcting by what it sees on screen, so a change of the look's rate or direction only slows it.
 /// </summary>
@@ -40,10 +40,6 @@ public sealed class Hunter
         _mouseFree = mouseFree;
         _fireFree = fireFree;
     }
-
-    /// <summary>The animal aimed at and its distance from the crosshair in screen pixels, for a broken run's account.</summary>
-    public string Aim => _target is null ? "no target" : $"{_target.GameObject.Name} at {_lastError.X:0},{_lastError.Y:0} px (part {_part:0.#} px, view {_fov:0}°), gain {_gain.X:0.###},{_gain.Y:0.###}";
-    float _fov, _part;
 
     /// <summary>True while the hunter holds mouse button 0 or F, so the random player leaves them alone.</summary>
     public bool Busy { get; private set; }
@@ -93,8 +89,6 @@ public sealed class Hunter
         float near = game.Is_Assault ? MathF.Max(OnTargetAssault, partPixels) : MathF.Max(OnTargetSniper, 0.6f * partPixels);
         // Close for long enough, a player takes the shot anyway.
         _aimedFrames = scoped && size < near ? _aimedFrames + 3 : scoped && size < 2 * near + 4 ? _aimedFrames + 1 : 0;
-        _fov = cam.FieldOfView;
-        _part = partPixels;
         if (_aimedFrames >= 9 && frame > _fireHeldUntil && _fireFree(frame))
         {
             // A tap for a single shot, a hold for the automatic rifle.

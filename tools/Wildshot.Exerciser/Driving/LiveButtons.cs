@@ -42,13 +42,6 @@ public sealed class LiveButtons
         return null;
     }
 
-    /// <summary>The names of the live buttons (for the log of a broken run).</summary>
-    public IEnumerable<string> Names()
-    {
-        Collect();
-        return _found.Select(b => b.GameObject.Name);
-    }
-
     // Whole pixels, as a real mouse reports them, so a recording reads back to the very same points.
     static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
 
