@@ -77,10 +77,10 @@ public partial class InGameUIHandler : Component
         mg_LF?.Call_TweenIn();
         mg_LC?.Call_TweenOut();
         mg_Pause?.SetActive(false);
-        Pay_LF();
         Invoke(Show_LFProperties, 0.25f);
         PlayOnly(Sound_Manager._instance?.Sound_LeveFail);
         Log.Write("---- Level Failed :::: " + (Text_LFReason?.Value ?? ""));
+        Pay_LF();
     }
 
     // An end page covers only the middle of the screen: the rifle is lowered so the scope mask and its

@@ -169,7 +169,7 @@ public class AssaultLevelTests
         Assert.All(info.AssaultInfo.m_Waves, w => Assert.Equal(0, w.mi_TargetsinWaves));
         Assert.Equal(total, ui.Text_CurrentTargets!.Value);
 
-        run.Run(6f); // the complete page after 3 s, the payment a second later, then the count-up
+        run.Run(6f); // paid at the win; the complete page after 3 s counts it up a second after it shows
         Assert.True(PageShown(ui.mg_LC));
         var shots = RayCastFire_Assault.myScript!;
         int reward = InGameUIHandler.LevelReward(level, shots.mi_HeadShots, shots.mi_BrainShots, shots.mi_LungShots, shots.mi_HeartShots);
