@@ -53,6 +53,7 @@ public partial class LevelInfo
     {
         if (InGameUIHandler._instance is not { } ui || !ui) return;
         ui.Pay_LC();
+        ui.Close_PauseForResult();
         StartCoroutine(ui.Show_UIObj(GameManager.e_GameState.LC, pageDelay));
     }
 

@@ -71,6 +71,7 @@ public partial class InGameUIHandler : Component
     /// <summary>Shows the level-failed page and pays its consolation at once; 0.25 s later the page shows the 50 coins.</summary>
     public void Show_LF()
     {
+        Close_PauseForResult();
         Lower_Scope();
         mg_Objective?.Call_TweenOut();
         mg_PlayArea?.Call_TweenOut();
@@ -82,6 +83,16 @@ public partial class InGameUIHandler : Component
         PlayOnly(Sound_Manager._instance?.Sound_LeveFail);
         Log.Write("---- Level Failed :::: " + (Text_LFReason?.Value ?? ""));
         Pay_LF();
+    }
+
+    /// <summary>
+    /// A result that lands while the game is paused (an attack's loss falling due, a last kill in the frame of the
+    /// pause) closes the pause: the result pages run in game time, and the pause page's buttons no longer apply.
+    /// </summary>
+    public void Close_PauseForResult()
+    {
+        mg_Pause?.SetActive(false);
+        if (Time.TimeScale == 0f) Time.TimeScale = 1f;
     }
 
     // An end page covers only the middle of the screen: the rifle is lowered so the scope mask and its

@@ -1,0 +1,4 @@
+global using Wildshot.Engine;
+global using Wildshot.Engine.Input;
+global using Wildshot.Exerciser.Checking;
+global using Wildshot.Exerciser.Running;

@@ -1,0 +1,7 @@
+global using System.Numerics;
+global using Wildshot.Engine;
+global using Wildshot.Engine.Input;
+global using Wildshot.Engine.Diagnostics;
+global using Wildshot.Engine.Storage;
+global using Wildshot.Game.State;
+global using Wildshot.Game.Platform;
