@@ -5,8 +5,11 @@ namespace Wildshot.Exerciser.Checking;
 /// <summary>The saved progress as the checker reads it after a frame.</summary>
 public readonly record struct Progress(int Coins, int UnlockedLevels, string Snipers, string Assaults)
 {
-    public static Progress Read() => new(StaticVariables.mi_TotalCoins, StaticVariables.mi_UnlockedLevels,
+    // Coins as stored, not as the game reads them (a negative balance reads as 0 there): the check is on what was written.
+    public static Progress Read() => new(PlayerPrefs.GetInt(StoredCoinsKey, 0), StaticVariables.mi_UnlockedLevels,
         StaticVariables.strUnlockedSnipers, StaticVariables.strUnlockedAssaults);
+
+    const string StoredCoinsKey = "TotalCoinsA";
 
     /// <summary>The prices of the rifles that became owned between two readings.</summary>
     public static List<int> NewlyOwnedPrices(Progress before, Progress after)
