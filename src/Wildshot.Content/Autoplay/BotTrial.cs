@@ -1,0 +1,70 @@
+using Wildshot.Engine.Services;
+using Wildshot.Engine.Storage;
+using Wildshot.Game.Level;
+
+namespace Wildshot.Content.Autoplay;
+
+/// <summary>How one headless game of the bot went.</summary>
+/// <param name="Seconds">Seconds of play from the start of the hunt to the win or the loss (or the time limit).</param>
+/// <param name="Shots">Trigger pulls in the level (sniper: shots; assault: bursts).</param>
+public sealed record TrialResult(int Level, int Rifle, int Seed, bool Won, bool Ended, float Seconds, int Shots);
+
+/// <summary>
+/// One level played by the bot headless at a fixed step, from the main menu with that mission open and the rifle
+/// owned and chosen: through the level selection, the shop, the objective page and the hunt, until the result
+/// page. The advert cards are the real on-screen ones. Used by the tests and the trials command.
+/// </summary>
+public static class BotTrial
+{
+    public const float Step = 0.02f;
+
+    public static TrialResult PlayLevel(int level, int rifle, int seed, float maxSeconds = 420f, BotSettings? settings = null, TextWriter? trace = null)
+    {
+        var runtime = GameRuntime.Reset();
+        Log.Configure(null, toStandardError: false);
+        var prefs = new InMemoryPreferences();
+        PlayerPrefs.Use(prefs);
+        prefs.SetInt("UnlockedLevelsA", level);
+        prefs.SetString("strUnlockedSnipers", new string('1', 10));
+        prefs.SetString("strUnlockedAssaults", new string('1', 13));
+        WildshotGame.ResetRun();
+        StaticVariables.mi_Selected_Sniper = rifle;
+        StaticVariables.mi_Selected_Assault = rifle;
+        GameRandom.Seed(seed);
+        PlatformServices.Settings = GameSettings.Defaults;
+        PlatformServices.Ads = new LocalAdvertisingService(() => Time.UnscaledTime,
+            new AdCardPresenter { CardPicture = Art.Pictures.Loading, ButtonSkin = Art.UiArt.ButtonDanger });
+        PlatformServices.Links = NoLinks.Instance;
+        PlatformServices.Notifications = new LocalNotificationService(NoProcesses.Instance);
+        PlatformServices.LocalNow = () => new DateTime(2026, 12, 24, 9, 0, 0);
+        WildshotGame.Install(runtime);
+
+        var bot = new AutoplayBot((settings ?? new BotSettings()) with { Seed = seed, Mission = level });
+        runtime.Input.Source = bot;
+        runtime.Scenes.LoadSceneImmediate("0_Menu");
+        float started = -1f;
+        for (float t = 0f; t < maxSeconds; t += Step)
+        {
+            runtime.Tick(Step);
+            if (started < 0f && GameManager._instance is { m_GameState: GameManager.e_GameState.GamePlay }) started = Time.UnscaledTime;
+            if (bot.Tally.Won + bot.Tally.Lost > 0) break;
+            if (trace != null && Time.FrameCount % 50 == 0) trace.WriteLine(bot.Describe());
+        }
+        bool won = bot.Tally.Won > 0;
+        float seconds = started < 0f ? 0f : Time.UnscaledTime - started;
+        return new TrialResult(level, rifle, seed, won, bot.Tally.Won + bot.Tally.Lost > 0, seconds, bot.Tally.ShotsThisLevel);
+    }
+
+    sealed class NoLinks : ILinkOpener
+    {
+        public static readonly NoLinks Instance = new();
+        public bool Open(string url) => false;
+    }
+
+    sealed class NoProcesses : IProcessLauncher
+    {
+        public static readonly NoProcesses Instance = new();
+        public string? FindOnPath(string program) => null;
+        public bool Start(string executable, IReadOnlyList<string> arguments) => false;
+    }
+}
