@@ -34,7 +34,11 @@ public class BulletCameraWindowTests
         var folder = Path.Combine(Path.GetTempPath(), "wildshot-tests", Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
         var db = Path.Combine(folder, "prefs.db");
-        using (var store = SqlitePreferences.Open(db)) store.SetInt("SelectedGun_SniperA", 10);
+        using (var store = SqlitePreferences.Open(db))
+        {
+            store.SetInt("SelectedGun_SniperA", 10);
+            store.SetInt("LookClassic", 1); // the recording's drags were made for the classic look
+        }
         var (shotAt, arrival) = Header();
         int scopeFrame = shotAt - 1, flightFrame = shotAt + 15 + (arrival - shotAt - 15) / 2, impactFrame = arrival + 9;
         var shot = Path.Combine(folder, "shot.png");

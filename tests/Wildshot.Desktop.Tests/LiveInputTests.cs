@@ -18,7 +18,45 @@ public class LiveInputTests
     }
 
     [LiveFact]
-    public void Mouse_and_keys_arrive_with_y_measured_from_the_bottom()
+    public void Mouse_and_keys_arrive_with_y_measured_from_the_bottom() => WithGame((display, window, record, game) =>
+    {
+        // Several frames between steps: each edge lands in a frame of its own.
+        Xdotool(display, "mousemove", "--window", window, "--sync", "100", "150");
+        Thread.Sleep(300);
+        Xdotool(display, "mousedown", "1");
+        Thread.Sleep(300);
+        Xdotool(display, "mouseup", "1");
+        Thread.Sleep(300);
+        Xdotool(display, "keydown", "Escape");
+        Thread.Sleep(300);
+        Xdotool(display, "keyup", "Escape");
+
+        string[] expected = ["mousemove 100 570", "mousedown 0 100 570", "mouseup 0 100 570", "keydown Escape", "keyup Escape"];
+        var seen = WaitForLines(record, expected, TimeSpan.FromSeconds(10));
+        Assert.True(expected.All(seen.Contains), $"expected {string.Join(", ", expected)}\nrecorded:\n{string.Join("\n", seen)}");
+        Assert.False(game.HasExited, "Escape must not close the window.");
+    });
+
+    [LiveFact]
+    public void A_press_and_release_between_two_frames_still_counts() => WithGame((display, window, record, _) =>
+    {
+        Xdotool(display, "mousemove", "--window", window, "--sync", "200", "100");
+        Thread.Sleep(300);
+        // No delay between the edges: both reach the window before its next frame reads them.
+        Xdotool(display, "key", "--delay", "0", "f");
+        Thread.Sleep(300);
+        Xdotool(display, "mousedown", "1", "mouseup", "1");
+
+        string[] expected = ["keydown F", "keyup F", "mousedown 0 200 620", "mouseup 0 200 620"];
+        var seen = WaitForLines(record, expected, TimeSpan.FromSeconds(10));
+        string all = string.Join("\n", seen);
+        Assert.True(expected.All(seen.Contains), $"expected {string.Join(", ", expected)}\nrecorded:\n{all}");
+        Assert.True(seen.IndexOf("keydown F") < seen.IndexOf("keyup F"), all);
+        Assert.True(seen.IndexOf("mousedown 0 200 620") < seen.IndexOf("mouseup 0 200 620"), all);
+    });
+
+    // Runs the render check on a private display, recording its input, with the window found.
+    static void WithGame(Action<string, string, string, Process> act)
     {
         string folder = Path.Combine(Path.GetTempPath(), "wildshot-tests", Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
@@ -33,21 +71,7 @@ public class LiveInputTests
             try
             {
                 string window = Xdotool(display, "search", "--sync", "--name", "^Wildshot$").Trim().Split('\n')[0];
-                // Several frames between steps: raylib samples button and key states once a frame.
-                Xdotool(display, "mousemove", "--window", window, "--sync", "100", "150");
-                Thread.Sleep(300);
-                Xdotool(display, "mousedown", "1");
-                Thread.Sleep(300);
-                Xdotool(display, "mouseup", "1");
-                Thread.Sleep(300);
-                Xdotool(display, "keydown", "Escape");
-                Thread.Sleep(300);
-                Xdotool(display, "keyup", "Escape");
-
-                string[] expected = ["mousemove 100 570", "mousedown 0 100 570", "mouseup 0 100 570", "keydown Escape", "keyup Escape"];
-                var seen = WaitForLines(record, expected, TimeSpan.FromSeconds(10));
-                Assert.True(expected.All(seen.Contains), $"expected {string.Join(", ", expected)}\nrecorded:\n{string.Join("\n", seen)}");
-                Assert.False(game.HasExited, "Escape must not close the window.");
+                act(display, window, record, game);
             }
             finally { Stop(game); }
         }

@@ -16,6 +16,7 @@ public class PlaybackTests
         Directory.CreateDirectory(folder);
         var db = Path.Combine(folder, "prefs.db");
         var again = Path.Combine(folder, "again.txt");
+        using (var store = SqlitePreferences.Open(db)) store.SetInt("LookClassic", 1); // the recording's drags were made for the classic look
         // The header names how many frames the recorded run lasted, payment included, and what the run was paid.
         var header = File.ReadLines(Recording).First();
         int frames = int.Parse(System.Text.RegularExpressions.Regex.Match(header, @"(\d+) frames").Groups[1].Value) + 10;

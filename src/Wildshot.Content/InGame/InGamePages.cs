@@ -127,8 +127,8 @@ public static class InGamePages
         Pop(cross, 0.3f, 0.1f);
         var reticle = UiKit.Node(cross, "Reticle", Anchor.Center, Vector2.Zero, new Vector2(0, 0));
         var reticleGroup = reticle.AddComponent<CanvasGroup>();
-        UiKit.Image(reticle, "Dot", Skin.Reticle, new Color(1, 1, 1, 0.9f), Anchor.Center, Vector2.Zero, new Vector2(64, 64));
-        var name = UiKit.Label(reticle, "Text_DisplayName", "", 34, Ink.Cream, Anchor.Center, new Vector2(0, -70), new Vector2(600, 50), bold: true, outline: 2);
+        UiKit.Image(reticle, "Dot", CrosshairArt.Sprite, Color.White, Anchor.Center, Vector2.Zero, new Vector2(CrosshairArt.CanvasSize, CrosshairArt.CanvasSize));
+        var name = UiKit.Label(reticle, "Text_DisplayName", "", 34, Ink.Cream, Anchor.Center, new Vector2(0, -88), new Vector2(600, 50), bold: true, outline: 2);
         ui.Text_DisplayName = name;
         var shot = UiKit.Label(cross, "Text_ShotName", "", 64, Ink.Gold, Anchor.Center, Vector2.Zero, new Vector2(900, 90), bold: true, outline: 4);
         ui.Text_ShotName = shot;
@@ -163,6 +163,8 @@ public static class InGamePages
         ui.im_XRayFill = gauge;
         UiKit.Label(xray, "Key", "X", 28, Ink.Muted, Anchor.Bottom, new Vector2(0, -20), new Vector2(60, 40), bold: true);
         xray.SetActive(false);
+
+        HudFeedback.AddPlayArea(reticle, right, ui);
 
         var miniMap = UiKit.Image(top, "MiniMap", Skin.MiniMapDisc, new Color(1, 1, 1, 0.85f), Anchor.TopRight, new Vector2(-150, -150), new Vector2(240, 240)).GameObject;
         miniMap.AddComponent<MiniMap>();
@@ -228,6 +230,7 @@ public static class InGamePages
         UiKit.Image(panel, "Ribbon", Skin.Ribbon, new Color(0.85f, 0.3f, 0.25f, 1), Anchor.Top, Vector2.Zero, new Vector2(800, 140), sliced: true);
         UiKit.Label(panel, "Header", "MISSION FAILED", 60, Ink.White, Anchor.Top, new Vector2(0, 4), new Vector2(780, 120), bold: true, outline: 3);
         ui.Text_LFReason = UiKit.Label(panel, "Text_LFReason", "Level Failed", 54, Ink.Red, Anchor.Center, new Vector2(0, 120), new Vector2(900, 90), bold: true, outline: 2);
+        HudFeedback.AddFailed(panel, ui);
         Results.AddFailed(panel, ui);
         UiKit.Button(panel, "Btn_LFRetry", Skin.ButtonPrimary, Anchor.Bottom, new Vector2(150, 90), new Vector2(420, 130), Click(ui), "RETRY", 56);
         UiKit.Button(panel, "Btn_Menu", Skin.ButtonSecondary, Anchor.Bottom, new Vector2(-250, 90), new Vector2(300, 120), Click(ui), "MENU", 44, Skin.Back, 56);

@@ -137,6 +137,7 @@ public static class LevelBuilder
             ? AnimalBehaviour.e_AnimalBihaviour.AttacktoPlayer : AnimalBehaviour.e_AnimalBihaviour.RunAway;
         // Most graze, some stroll: every herd is alive from the first frame.
         animal.m_AnimalState = (seed % 3) switch { 0 => AnimalBehaviour.e_AnimalState.Eat, 1 => AnimalBehaviour.e_AnimalState.Walk, _ => AnimalBehaviour.e_AnimalState.Idle };
+        animal.ms_Species = parts.Info.Name;
         animal.mf_HealthVal = parts.Info.Health;
         animal.mf_WalkSpeed = parts.Info.WalkSpeed;
         animal.mf_RunSpeed = parts.Info.RunSpeed;

@@ -17,6 +17,14 @@ public static class ScopeArt
     /// <summary>Lens radius in pixels of the picture.</summary>
     public const float LensRadius = 250f;
 
+    /// <summary>
+    /// Radius of the open middle of every reticle, in pixels of the picture: no line, dot or post comes nearer
+    /// the centre, so an animal's head at the far end of a level is never hidden by the reticle (at full zoom
+    /// a deer's head is about 4 px across at 1280x720, where this is 12 px). The play area's crosshair marks
+    /// the centre itself with a pin-point.
+    /// </summary>
+    public const float CentreGap = 9f;
+
     enum Reticle { FineCross, Duplex, MilDot, German4, CircleDot, DropMarks, Chevron, RedDot, RangeFinder, Tactical }
 
     sealed record Style(Reticle Reticle, Color Tube, Color TubeLight, Color Ink, Color Tint, Color Glow);
@@ -73,7 +81,6 @@ public static class ScopeArt
         {
             case Reticle.FineCross:
                 Cross(p, cx, cy, r, 2f, 0f, ink);
-                p.FillCircle(cx, cy, 2.5f, ink);
                 break;
             case Reticle.Duplex:
                 Duplex(p, cx, cy, r, 9f, 2f, 0.35f, ink);
@@ -91,12 +98,12 @@ public static class ScopeArt
                 p.FillPolygon([new(cx - r, cy - 6), new(cx - gap - 14, cy - 6), new(cx - gap, cy), new(cx - gap - 14, cy + 6), new(cx - r, cy + 6)], ink);
                 p.FillPolygon([new(cx + r, cy - 6), new(cx + gap + 14, cy - 6), new(cx + gap, cy), new(cx + gap + 14, cy + 6), new(cx + r, cy + 6)], ink);
                 p.FillPolygon([new(cx - 7, cy + r), new(cx - 7, cy + gap + 16), new(cx, cy + gap), new(cx + 7, cy + gap + 16), new(cx + 7, cy + r)], ink);
-                p.Line(cx, cy, cx, cy + gap, 2f, ink);
+                p.Line(cx, cy + OpenFrom(2f), cx, cy + gap, 2f, ink);
                 break;
             case Reticle.CircleDot:
                 Cross(p, cx, cy, r, 1.5f, 0.14f * r, ink.WithAlpha(0.8f));
                 p.Ring(cx, cy, 0.12f * r, 2.5f, ink);
-                p.FillCircle(cx, cy, 3.5f, s.Glow);
+                p.Ring(cx, cy, CentreGap + 2.5f, 1.5f, s.Glow);
                 break;
             case Reticle.DropMarks:
                 Cross(p, cx, cy, r, 2f, 0f, ink);
@@ -111,13 +118,15 @@ public static class ScopeArt
                 p.Line(cx - r, cy, cx - 0.08f * r, cy, 2f, ink);
                 p.Line(cx + 0.08f * r, cy, cx + r, cy, 2f, ink);
                 p.Line(cx, cy + 0.12f * r, cx, cy + r, 2f, ink);
-                p.Shape().Line(cx - 16, cy + 14, cx, cy, 3.5f).Line(cx, cy, cx + 16, cy + 14, 3.5f).Fill(s.Glow);
+                // The chevron's tip stops just under the open middle: the target sits on its point.
+                float tip = cy + OpenFrom(3.5f);
+                p.Shape().Line(cx - 16, tip + 14, cx, tip, 3.5f).Line(cx, tip, cx + 16, tip + 14, 3.5f).Fill(s.Glow);
                 for (int i = 1; i <= 4; i++) p.Line(cx - 6, cy + 0.12f * r + i * 0.1f * r, cx + 6, cy + 0.12f * r + i * 0.1f * r, 2f, ink);
                 break;
             case Reticle.RedDot:
                 Cross(p, cx, cy, r, 1.5f, 0.09f * r, ink);
-                p.FillCircle(cx, cy, 16f, Fill.Radial(cx, cy, 16f, s.Glow.WithAlpha(0.5f), s.Glow.WithAlpha(0f)));
-                p.FillCircle(cx, cy, 4.5f, s.Glow);
+                // A lit ring around the open middle in place of a dot that would cover the target.
+                p.Ring(cx, cy, CentreGap + 5f, 7f, Fill.Radial(cx, cy, CentreGap + 9f, CentreGap + 9f, (0f, s.Glow.WithAlpha(0f)), (0.55f, s.Glow.WithAlpha(0f)), (0.75f, s.Glow.WithAlpha(0.9f)), (1f, s.Glow.WithAlpha(0f))));
                 break;
             case Reticle.RangeFinder:
                 Cross(p, cx, cy, r, 1.5f, 0.03f * r, ink);
@@ -126,7 +135,7 @@ public static class ScopeArt
                     p.Shape().Line(cx + sx * b, cy + sy * b, cx + sx * (b - arm), cy + sy * b, 2.5f).Line(cx + sx * b, cy + sy * b, cx + sx * b, cy + sy * (b - arm), 2.5f).Fill(ink);
                 for (int i = -8; i <= 8; i++)
                     if (i != 0) p.Line(cx + i * 0.1f * r, cy - (i % 2 == 0 ? 8 : 4), cx + i * 0.1f * r, cy + (i % 2 == 0 ? 8 : 4), 1.5f, ink);
-                p.FillCircle(cx, cy, 2.5f, s.Glow);
+                p.Ring(cx, cy, CentreGap + 2f, 1.5f, s.Glow);
                 break;
             default:
                 Cross(p, cx, cy, r, 1.5f, 0f, ink);
@@ -140,20 +149,22 @@ public static class ScopeArt
                 for (int row = 1; row <= 6; row++)
                     for (int k = -row; k <= row; k++)
                         p.FillCircle(cx + k * 0.05f * r, cy + row * 0.08f * r, 2f, ink);
-                p.FillCircle(cx, cy, 3f, s.Glow);
+                p.Ring(cx, cy, CentreGap + 2f, 1.5f, s.Glow);
                 break;
         }
     }
 
-    // Two thin lines across the lens, leaving a gap of the given radius at the centre.
+    // Where a line of this width may begin: its round cap stays outside the open middle.
+    static float OpenFrom(float width) => CentreGap + width * 0.5f;
+
+    // Two thin lines across the lens, leaving a gap at the centre: the given radius, and never less than the open middle.
     static void Cross(Painter p, float cx, float cy, float r, float width, float gap, Color ink)
     {
-        var sh = p.Shape();
-        if (gap <= 0f) sh.Line(cx - r, cy, cx + r, cy, width).Line(cx, cy - r, cx, cy + r, width);
-        else
-            sh.Line(cx - r, cy, cx - gap, cy, width).Line(cx + gap, cy, cx + r, cy, width)
-              .Line(cx, cy - r, cx, cy - gap, width).Line(cx, cy + gap, cx, cy + r, width);
-        sh.Fill(ink);
+        gap = MathF.Max(gap, OpenFrom(width));
+        p.Shape()
+            .Line(cx - r, cy, cx - gap, cy, width).Line(cx + gap, cy, cx + r, cy, width)
+            .Line(cx, cy - r, cx, cy - gap, width).Line(cx, cy + gap, cx, cy + r, width)
+            .Fill(ink);
     }
 
     // Thick posts from the edge in to the given fraction of the radius, thin lines through the centre.

@@ -12,7 +12,8 @@ namespace Wildshot.Desktop.Hosting;
 
 /// <summary>
 /// The window and its frame loop: each frame it hands the window size to the engine, runs one engine frame
-/// (which polls the input source), draws the cameras and then the interface, and presents. With
+/// (which polls the input source), captures or frees the pointer as that frame asked, draws the cameras and
+/// then the interface, and presents. With
 /// --frames it stops after that many frames and can save the last one as a PNG.
 /// </summary>
 internal sealed class GameWindow : IDisposable
@@ -91,6 +92,7 @@ internal sealed class GameWindow : IDisposable
         long allocatedAtSettle = 0;
         var rate = new FrameRateMeter();
         var shots = new FrameShots(_options);
+        var pointer = new PointerCapture();
         while (!WindowShouldClose())
         {
             if (frames == SettledFrame) allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
@@ -98,6 +100,7 @@ internal sealed class GameWindow : IDisposable
             UpdateScreenSize();
             float dt = _options.FixedDt ?? GetFrameTime();
             _runtime.Tick(dt);
+            pointer.Follow(_runtime.Input.PointerCaptureRequested);
             _audio?.Update();
             notifications.Pump();
 

@@ -25,6 +25,8 @@ public static class Input
 
     /// <inheritdoc cref="InputSystem.MousePosition"/>
     public static Vector2 MousePosition => S.MousePosition;
+    /// <inheritdoc cref="InputSystem.MouseDelta"/>
+    public static Vector2 MouseDelta => S.MouseDelta;
     /// <inheritdoc cref="InputSystem.MouseScrollDelta"/>
     public static float MouseScrollDelta => S.MouseScrollDelta;
 
@@ -47,6 +49,11 @@ public static class Input
 
     /// <inheritdoc cref="InputSystem.MultiTouchEnabled"/>
     public static bool MultiTouchEnabled { get => S.MultiTouchEnabled; set => S.MultiTouchEnabled = value; }
+
+    /// <inheritdoc cref="InputSystem.RequestPointerCapture"/>
+    public static void RequestPointerCapture() => S.RequestPointerCapture();
+    /// <inheritdoc cref="InputSystem.PointerCaptured"/>
+    public static bool PointerCaptured => S.PointerCaptured;
 
     /// <inheritdoc cref="InputSystem.AnyKeyDown"/>
     public static bool AnyKeyDown => S.AnyKeyDown;

@@ -23,7 +23,8 @@ public sealed class InputSystem
     readonly TouchTracker _touches = new();
     readonly HashSet<string> _reportedAxes = new(), _reportedButtons = new();
     IInputSource _source = NullInputSource.Instance;
-    int _frame = Never, _anyDown = Never;
+    int _frame = Never, _anyDown = Never, _captureAsked = Never;
+    bool _captured;
     Vector2 _mouse, _mouseDelta;
     float _wheel, _horizontal, _vertical;
 
@@ -48,6 +49,7 @@ public sealed class InputSystem
 
     internal void BeginFrame(int frame)
     {
+        _captured = _frame != Never && _captureAsked == _frame;
         _frame = frame;
         _wheel = 0f;
         var mouseBefore = _mouse;
@@ -142,6 +144,24 @@ public sealed class InputSystem
 
     /// <summary>True on a frame in which any key or mouse button was pressed.</summary>
     public bool AnyKeyDown => _anyDown == _frame;
+
+    // ---- Pointer capture (mouse-look).
+
+    /// <summary>
+    /// Asks the host to capture the pointer: hidden, held in the window, its motion still reported as
+    /// <see cref="MouseDelta"/>. The wish lasts for the current frame only, so whoever wants it asks every
+    /// frame, and the pointer comes back by itself as soon as nobody asks (a page, the pause, a scene change).
+    /// </summary>
+    public void RequestPointerCapture() => _captureAsked = _frame;
+
+    /// <summary>True when the current frame asked for a captured pointer; the host reads it after each frame.</summary>
+    public bool PointerCaptureRequested => _captureAsked == _frame;
+
+    /// <summary>
+    /// True during a frame whose previous frame asked for capture, so the host has captured the pointer:
+    /// its position then means nothing, only its motion does, and the interface ignores it.
+    /// </summary>
+    public bool PointerCaptured => _captured;
 
     // ---- Touches.
 

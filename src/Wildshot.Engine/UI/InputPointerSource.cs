@@ -5,7 +5,7 @@ namespace Wildshot.Engine.UI;
 /// <summary>
 /// The default pointer: the current runtime's input. Mouse button 0 and the wheel while the mouse button
 /// is in use (the input module also mirrors it as finger 0), otherwise the first touch, so real touches
-/// press the interface too.
+/// press the interface too. While the pointer is captured for mouse-look it is absent.
 /// </summary>
 public sealed class InputPointerSource : IPointerSource
 {
@@ -33,4 +33,7 @@ public sealed class InputPointerSource : IPointerSource
     public Vector2 ScrollDelta => new(0f, S.MouseScrollDelta);
     /// <inheritdoc/>
     public int PointerId => TryTouch(out var t) ? t.FingerId : 0;
+    /// <inheritdoc/>
+    /// <remarks>A captured pointer (mouse-look) has no place on screen: its clicks are the game's, not the interface's.</remarks>
+    public bool IsPresent => !S.PointerCaptured;
 }

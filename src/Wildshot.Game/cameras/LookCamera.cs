@@ -2,18 +2,21 @@ using Wildshot.Engine.Input;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Level;
+using Wildshot.Game.State;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Cameras;
 
 /// <summary>
-/// What the sniper and assault look cameras share: a drag (mouse in the desktop scheme 1, the first finger
-/// otherwise) turns the view from where the drag began, the turn is smoothed, a faint idle sway is added, and the
-/// camera's field of view eases toward its target. Acts only while a match is played and the finger is not on the
-/// zoom slider. How a drag becomes an angle is each camera's own; the statics belong to each camera class alone
-/// (one closed generic type each), so zooming one never moves the other's target.
+/// What the sniper and assault look cameras share: a drag turns the view, the turn is smoothed, a faint idle
+/// sway is added, and the camera's field of view eases toward its target. Acts only while a match is played and
+/// the finger is not on the zoom slider. Two looks answer the mouse (control scheme 1): the classic one, made
+/// for a finger on a phone (each camera's own drag formulas, measured from where the drag began, and a lag of
+/// 2 × delta time), and the desktop one (default), in which each frame's mouse motion turns the view pixel for
+/// pixel of the drawn picture (see LookCamera.Desktop.cs). Touches always take the classic formulas. The statics
+/// belong to each camera class alone (one closed generic type each), so zooming one never moves the other's target.
 /// </summary>
-public abstract class LookCamera<TSelf> : Component, IUpdatable where TSelf : LookCamera<TSelf>
+public abstract partial class LookCamera<TSelf> : Component, IUpdatable where TSelf : LookCamera<TSelf>
 {
     public static TSelf? myScript;
     public float _minXAngle, _maxXAngle;
@@ -34,7 +37,7 @@ public abstract class LookCamera<TSelf> : Component, IUpdatable where TSelf : Lo
     public Image? Btn_Zoom;
     public Sprite? Tex_Zoom1, Tex_Zoom2;
 
-    // Desktop only: a mouse press that lands on the interface (the fire, zoom or pause button) is a button
+    // Mouse schemes: a mouse press that lands on the interface (the fire, zoom or pause button) is a button
     // press, not the start of a look drag.
     bool _dragOverUi;
 
@@ -57,6 +60,7 @@ public abstract class LookCamera<TSelf> : Component, IUpdatable where TSelf : Lo
         _targetFieldOfView = 60f;
         speed = 20f;
         _targetCamera = GetComponent<Camera>();
+        _viewCamera = _targetCamera ?? MainCameraBelow();
     }
 
     static int ZoomValue => ZoomScript.myScript is { } strip && strip ? strip.ZoomValue : 0;
@@ -116,21 +120,34 @@ public abstract class LookCamera<TSelf> : Component, IUpdatable where TSelf : Lo
     {
         if (Time.TimeScale == 0f || GameManager._instance is not { m_GameState: GameManager.e_GameState.GamePlay }) return;
         SetFieldOfView();
+        bool mouse = GameVar.GameControlles == 1;
+        bool desktop = mouse && !PlayerOptions.ClassicLook;
+        // Capture and the mouse-look trigger first: they must hold while the view itself rests.
+        if (desktop) MouseLookControls();
         if (ZoomSlider.myScript is { Is_AtSlider: true } zoom && zoom) return;
-        if (Input.GetKeyDown(KeyCode.Z)) ZoomCamera();
+        // Z is the assault rifle's aim key and raises the sniper's scope; it no longer toggles this camera's zoom
+        // target as well, which only changed how fast a drag turned the view.
 
-        if (GameVar.GameControlles == 1) MouseDrag();
-        else TouchDrag();
+        if (!mouse) TouchDrag();
+        else if (desktop) DesktopTurn();
+        else MouseDrag();
 
         float t = Time.GameTime;
         extraXVal = MathF.Sin(t) / 100f;
         extraYVal = MathF.Cos(t) / 100f;
 
-        float k = 2f * Time.DeltaTime;
+        float k = SmoothingStep(Time.DeltaTime);
         FinalRotWithLerp = new Vector3(MathUtil.Lerp(FinalRotWithLerp.X, rotationX, k), MathUtil.Lerp(FinalRotWithLerp.Y, rotationY, k), 0f);
         if (GameVar.GameControlles is 3 or 1)
             Transform.LocalEulerAngles = new Vector3(extraXVal - FinalRotWithLerp.Y, FinalRotWithLerp.X + extraYVal, 0f);
     }
+
+    /// <summary>
+    /// The share of the way from the shown angles to the wanted ones that a frame of dt covers: the classic
+    /// 2 × dt for touches and the classic look, the player's smoothing setting in the desktop look.
+    /// </summary>
+    public float SmoothingStep(float dt) =>
+        GameVar.GameControlles == 1 && !PlayerOptions.ClassicLook ? PixelTurn.SmoothingStep(dt, PlayerOptions.LookSmoothing) : 2f * dt;
 
     void MouseDrag()
     {

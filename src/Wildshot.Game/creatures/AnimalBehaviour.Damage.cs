@@ -6,6 +6,8 @@ namespace Wildshot.Game.Creatures;
 // Damage by body part, death, and blood at a hit.
 public partial class AnimalBehaviour
 {
+    /// <summary>The species' display name from the species table ("Hyena"), used where the player is told what happened.</summary>
+    public string ms_Species = "";
     public GameObject? obj_HitBloodProjector;
     GameObject? _bloodEffect;
     GameObject? _bloodProjector;

@@ -119,6 +119,7 @@ public partial class AnimalBehaviour : Component, IUpdatable, IFixedUpdatable
         m_AnimalState = e_AnimalState.Idle;
         agent.Speed = 0f;
         if (InGameUIHandler._instance?.Text_LFReason is { } reason) reason.Value = "Target RanAway";
+        InGameUIHandler._instance?.Note_Loss(LossLine.Escaped(ms_Species));
         RequestLoss();
     }
 
@@ -165,6 +166,7 @@ public partial class AnimalBehaviour : Component, IUpdatable, IFixedUpdatable
         Time.TimeScale = 1f;
         InGameUIHandler._instance?.Show_Scratch();
         CameraFilters.Set(CameraFilters.Hurt, true);
+        InGameUIHandler._instance?.Note_Loss(LossLine.Attacked(ms_Species));
         RequestLoss();
         StopVehicle();
     }

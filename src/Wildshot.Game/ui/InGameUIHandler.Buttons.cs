@@ -35,6 +35,7 @@ public partial class InGameUIHandler
                 AdManager.Instance?.ShowInterstitial();
                 Time.TimeScale = 1f;
                 mg_Pause?.SetActive(false);
+                Note_Loss(LossLine.GaveUp);
                 game.m_GameState = GameManager.e_GameState.LF;
                 Show_LF();
                 break;

@@ -76,6 +76,7 @@ public partial class InGameUIHandler : Component
         mg_LF?.Call_TweenIn();
         mg_LC?.Call_TweenOut();
         mg_Pause?.SetActive(false);
+        Show_LossLine();
         Invoke(Show_LFProperties, 0.25f);
         PlayOnly(Sound_Manager._instance?.Sound_LeveFail);
         Log.Write("---- Level Failed :::: " + (Text_LFReason?.Value ?? ""));

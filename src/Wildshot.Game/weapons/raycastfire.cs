@@ -48,10 +48,16 @@ public partial class raycastfire : Component, IUpdatable
         if (_instance == this) _instance = null;
     }
 
+    // What the rays of the shot being fired met: the player is told "HIT" or "MISS" unless a ray was a kill shot,
+    // whose bullet camera and shot name say more.
+    bool _rayWounded, _rayKilled;
+
     /// <summary>One shot: projectilecount rays, each with its own spread.</summary>
     public void fire()
     {
+        _rayWounded = _rayKilled = false;
         for (int i = 0; i < projectilecount; i++) firebullet();
+        if (!_rayKilled && InGameUIHandler._instance is { } ui && ui) ui.Show_ShotMark(_rayWounded);
     }
 
     /// <summary>One ray: alarm first, then what the first collider within 500 units is.</summary>
@@ -69,7 +75,9 @@ public partial class raycastfire : Component, IUpdatable
 
         if (KillShotCode(hit) >= 0)
         {
-            if (ShowBulletFire(hit)) BulletFired(hit.Point);
+            if (!ShowBulletFire(hit)) return;
+            _rayKilled = true;
+            BulletFired(hit.Point);
             return;
         }
 
@@ -114,16 +122,18 @@ public partial class raycastfire : Component, IUpdatable
     static AnimalBehaviour? Owner(in RaycastHit h) => h.Collider?.GetComponentInParent<AnimalBehaviour>();
 
     // A creature collider without a creature ends the shot there: no damage, no blood.
-    static void Wound(in RaycastHit h, float amount)
+    void Wound(in RaycastHit h, float amount)
     {
         if (Owner(h) is not { } animal) return;
+        _rayWounded = true;
         animal.Activate_BloodProjector(h);
         animal.Apply_Damage(amount, 4);
     }
 
-    static void HitWeakPoint(in RaycastHit h)
+    void HitWeakPoint(in RaycastHit h)
     {
         if (Owner(h) is not { } animal) return;
+        _rayWounded = true;
         animal.Activate_BloodProjector(h);
         animal.Apply_Damage(30f, 4);
         var point = h.GameObject!;

@@ -62,8 +62,10 @@ public class AssaultLevelTests
             var local = Vector3.Transform(body + velocity * 0.1f - look.Transform.Position, Quaternion.Inverse(look.Transform.Parent!.Rotation));
             var want = new Vector2(MathF.Atan2(local.X, local.Z), MathF.Asin(Math.Clamp(local.Y / local.Length(), -1f, 1f))) * MathUtil.Rad2Deg;
             var seen = look.SmoothedRotation;
-            look.rotationX = seen.X + (want.X - seen.X) * 10f;
-            look.rotationY = seen.Y + (want.Y - seen.Y) * 10f;
+            // The view covers 40 % of the way each frame, whatever the look's own smoothing.
+            float reach = 0.4f / MathF.Max(look.SmoothingStep(0.02f), 1e-4f);
+            look.rotationX = seen.X + (want.X - seen.X) * reach;
+            look.rotationY = seen.Y + (want.Y - seen.Y) * reach;
 
             bool onTarget = InGameUIHandler._instance!.Text_DisplayName!.Value.Length > 0;
             if (_held && (!onTarget || !rifle.Is_Fire && !rifle.isreloading)) Let(into);

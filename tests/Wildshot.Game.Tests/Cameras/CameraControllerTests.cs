@@ -2,6 +2,7 @@ using Wildshot.Engine.Input;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Cameras;
 using Wildshot.Game.Level;
+using Wildshot.Game.State;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Tests.Cameras;
@@ -10,7 +11,7 @@ public class CameraControllerTests
 {
     const float Dt = 0.02f;
 
-    /// <summary>A match in play, a look camera with a camera on its object (yaw ±100°, pitch −35..25°), the zoom controls, scripted input.</summary>
+    /// <summary>A match in play, the classic look, a look camera with a camera on its object (yaw ±100°, pitch −35..25°), the zoom controls, scripted input.</summary>
     sealed class LookStage
     {
         public CameraController Look = null!;
@@ -24,6 +25,7 @@ public class CameraControllerTests
         {
             var s = new LookStage();
             GameVar.GameControlles = scheme;
+            PlayerOptions.ClassicLook = true;
             GameRuntime.Current.Input.Source = s.Input;
             GameRuntime.Current.Scenes.AddToBuild(SceneDefinition.Simple("LookScene", _ => { }));
             run.Load("LookScene");
@@ -178,14 +180,12 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void ZoomKeyTwice_TargetsTheZoomedViewLessTheStrip_ThenForty()
+    public void ZoomTwice_TargetsTheZoomedViewLessTheStrip_ThenForty()
     {
         using var run = new GameRun();
         var s = LookStage.Load(run, scheme: 1);
         s.Strip.ZoomValue = 7;
-        s.At(1, InputEvent.KeyDown(KeyCode.Z));
-        s.At(2, InputEvent.KeyUp(KeyCode.Z));
-        run.Run(2 * Dt);
+        s.Look.ZoomCamera();
         Assert.Equal(23f, CameraController._targetFieldOfView);
         s.Look.ZoomCamera();
         Assert.Equal(40f, CameraController._targetFieldOfView);

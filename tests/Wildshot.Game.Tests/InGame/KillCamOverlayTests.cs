@@ -92,6 +92,7 @@ public class KillCamOverlayTests
     public void HeadShot_TheBulletCameraFilms_WithoutScopeMaskOrReticle_UntilTheScopeViewReturns()
     {
         using var run = new GameRun(p => { p.SetInt("SelectedLevelA", 1); p.SetInt("GunTypeA", 1); p.SetInt("SelectedGun_SniperA", 10); });
+        PlayerOptions.ClassicLook = true; // its drags follow the classic formulas, and so does the window test's recording
         GameRuntime.Current.ScreenState.Width = 1280;
         GameRuntime.Current.ScreenState.Height = 720;
         var hunter = new HeadHunter();

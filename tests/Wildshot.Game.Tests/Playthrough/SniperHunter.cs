@@ -253,7 +253,7 @@ public sealed class SniperHunter
         float pitch = MathF.Asin(Math.Clamp(local.Y / local.Length(), -1f, 1f)) * MathUtil.Rad2Deg;
 
         float step = dt * Time.TimeScale;
-        float k = MathUtil.Clamp01(2f * step);
+        float k = MathUtil.Clamp01(look.SmoothingStep(step));
         if (k <= 0f) return;
         float t = Time.GameTime + step;
         float swayX = MathF.Sin(t) / 100f, swayY = MathF.Cos(t) / 100f;

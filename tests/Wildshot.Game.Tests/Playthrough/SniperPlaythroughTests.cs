@@ -78,6 +78,7 @@ public class SniperPlaythroughTests
     public void LevelOne_FromTheMenuToThePayment_ThroughInputEventsOnly()
     {
         using var run = new GameRun();
+        PlayerOptions.ClassicLook = true; // its drags follow the classic formulas, and so does the window test's recording
         var hunter = new Hunter();
         GameRuntime.Current.Input.Source = hunter;
         var events = new List<(int frame, InputEvent e)>();
