@@ -3,28 +3,27 @@ using Wildshot.Engine.UI;
 namespace Wildshot.Content.Autoplay;
 
 /// <summary>
-/// Turns the view by dragging the mouse, in a closed loop: move the hand by what the last look asks for, wait until
-/// a look taken after the hand stopped shows the view at rest, then look again and correct. How far the view turns
-/// for a pixel of the hand is learned from each move's result, so the loop works at any look sensitivity, with
-/// inverted look, and with or without smoothing.
+/// Turns the view by dragging the mouse, in a closed loop as a hand and eye do it: the eye reports where the target
+/// was a reaction time ago, the hand knows what it has done since (so it does not move twice for one error), and
+/// it keeps moving until the error it expects is gone. How far the view turns for a pixel of the hand is learned
+/// from what the eye sees the view do, so the loop works at any look sensitivity and with inverted look; with
+/// look smoothing it simply takes longer to come to rest. Each time the hand sets off from rest its landing spot
+/// is off by a few pixels of unsteadiness.
 /// </summary>
 public sealed class AimLoop
 {
-    /// <summary>The view counts as at rest below this many pixels a frame.</summary>
-    public const float RestPixels = 0.5f;
     const float EdgeMargin = 24f;
+    const int History = 512;
 
     readonly Random _noise;
     readonly float _noisePixels;
-    Vector2 _gain = Vector2.One;
-    bool _learnedX, _learnedY;
-
-    enum Phase { Ready, Moving, Settling }
-    Phase _phase = Phase.Ready;
-    Vector2 _remaining, _commanded;
-    float _stoppedAt;
-    Quaternion _viewBefore;
-    float _pprBefore;
+    readonly float[] _movedAt = new float[History];
+    readonly Vector2[] _moved = new Vector2[History];
+    int _head, _count;
+    Vector2 _gain = Vector2.One, _remaining, _unsteady;
+    bool _learnedX, _learnedY, _moving;
+    float _gentle = float.MaxValue;
+    float _stoppedAt = float.NegativeInfinity;
 
     public AimLoop(Random noise, float noisePixels)
     {
@@ -32,56 +31,66 @@ public sealed class AimLoop
         _noisePixels = noisePixels;
     }
 
-    /// <summary>No move under way and the view seen at rest after the last one: a look now shows where the aim is.</summary>
-    public bool Ready => _phase == Phase.Ready;
-
     /// <summary>View pixels the view turns for one pixel of hand motion, per axis, as learned so far.</summary>
     public Vector2 Gain => _gain;
 
-    /// <summary>When the last move ended (the view may still be catching up).</summary>
+    /// <summary>True while the hand is on its way.</summary>
+    public bool Moving => _moving;
+
+    /// <summary>When the hand last came to rest.</summary>
     public float StoppedAt => _stoppedAt;
 
-    /// <summary>Starts a move that should bring what glimpse g shows <paramref name="error"/> pixels off the centre onto it.</summary>
-    public void Correct(Vector2 error, Glimpse g)
+    /// <summary>Hand pixels dragged at or after the given time (the moves a look of that time does not show yet).</summary>
+    public Vector2 MovedSince(float time)
     {
-        var aimed = error + new Vector2(Gauss(), Gauss()) * _noisePixels;
-        _commanded = new Vector2(aimed.X / _gain.X, aimed.Y / _gain.Y);
-        // Very large turns go in pieces: the first move learns the hand's ratio before the rest is trusted to it.
-        if (!_learnedX && MathF.Abs(_commanded.X) > 60f) _commanded.X = MathF.Sign(_commanded.X) * 60f;
-        if (!_learnedY && MathF.Abs(_commanded.Y) > 60f) _commanded.Y = MathF.Sign(_commanded.Y) * 60f;
-        _commanded = new Vector2(MathF.Round(_commanded.X), MathF.Round(_commanded.Y));
-        if (_commanded == Vector2.Zero) return;
-        _remaining = _commanded;
-        _viewBefore = g.View;
-        _pprBefore = g.PixelsPerRadian;
-        _phase = Phase.Moving;
+        var sum = Vector2.Zero;
+        for (int i = 1; i <= _count; i++)
+        {
+            int k = (_head - i + History) % History;
+            if (_movedAt[k] < time) break;
+            sum += _moved[k];
+        }
+        return sum;
     }
 
-    /// <summary>Forgets the move under way (a page came up, the bullet camera took over); the hand lets go.</summary>
-    public void Drop(Hand hand)
+    /// <summary>
+    /// The error (view pixels, target minus centre) to expect now, from the one look g showed: scaled to the
+    /// present zoom and less what the hand has turned since.
+    /// </summary>
+    public Vector2 ErrorNow(Vector2 seenError, Glimpse g, Glimpse latest) =>
+        seenError * (latest.PixelsPerRadian / g.PixelsPerRadian) - _gain * MovedSince(g.Time);
+
+    /// <summary>
+    /// Sets the hand going (or keeps it going) toward an error of zero; small errors are left alone. A gentle steer
+    /// (following an animal) moves the view at most that many pixels a frame.
+    /// </summary>
+    public void Steer(Vector2 errorNow, float viewPixelsPerFrame = float.MaxValue)
+    {
+        _gentle = viewPixelsPerFrame;
+        if (!_moving)
+        {
+            // A hand does not set off for less than a pixel; when it does, it lands a little off.
+            var plain = errorNow / _gain;
+            if (MathF.Abs(plain.X) < 1f && MathF.Abs(plain.Y) < 1f) return;
+            _unsteady = new Vector2(Gauss(), Gauss()) * _noisePixels;
+        }
+        var move = (errorNow + _unsteady) / _gain;
+        _remaining = new Vector2(MathF.Round(move.X), MathF.Round(move.Y));
+        _moving = _remaining != Vector2.Zero;
+    }
+
+    /// <summary>Stops the move under way (a page came up, the bullet camera took over) and lets go of the mouse.</summary>
+    public void Drop(float now, Hand hand)
     {
         hand.ReleaseLeft();
-        _phase = Phase.Ready;
+        if (_moving) _stoppedAt = now;
+        _moving = false;
     }
 
-    /// <summary>One frame: the hand moves on, or the loop waits for a look that shows the view at rest.</summary>
-    public void Update(float now, float dt, Glimpse seen, Glimpse latest, Hand hand)
+    /// <summary>One frame of the hand: on along the drag, lifting and pressing again at the screen's edge.</summary>
+    public void Update(float now, float dt, Glimpse latest, Hand hand)
     {
-        switch (_phase)
-        {
-            case Phase.Moving: Move(now, dt, latest, hand); break;
-            case Phase.Settling:
-                if (seen.Time > _stoppedAt && seen.ViewMotion < RestPixels && seen.TanHalfFov == latest.TanHalfFov)
-                {
-                    Learn(seen);
-                    _phase = Phase.Ready;
-                }
-                break;
-        }
-    }
-
-    void Move(float now, float dt, Glimpse latest, Hand hand)
-    {
+        if (!_moving) return;
         if (!hand.LeftHeld)
         {
             var anchor = Anchor(latest);
@@ -90,36 +99,53 @@ public sealed class AimLoop
             return;
         }
         var from = hand.Pointer;
-        var want = from + _remaining;
+        var step0 = _remaining;
+        // Whole pixels only: a gentle glide still moves at least one pixel of the hand a frame.
+        float cap = MathF.Max(1f, _gentle / MathF.Max(0.05f, MathF.Max(MathF.Abs(_gain.X), MathF.Abs(_gain.Y))));
+        if (step0.Length() > cap) step0 *= cap / step0.Length();
+        var want = from + step0;
         var clamped = new Vector2(Math.Clamp(want.X, EdgeMargin, latest.Width - EdgeMargin), Math.Clamp(want.Y, EdgeMargin, latest.Height - EdgeMargin));
         hand.PointTo(clamped);
         hand.Glide(dt);
-        _remaining -= hand.Pointer - from;
+        var step = hand.Pointer - from;
+        if (step != Vector2.Zero) Remember(now, step);
+        _remaining -= step;
         if (MathF.Abs(_remaining.X) < 0.5f && MathF.Abs(_remaining.Y) < 0.5f)
         {
-            _phase = Phase.Settling;
+            _moving = false;
             _stoppedAt = now;
         }
-        else if (hand.AtGoal && clamped != want) hand.ReleaseLeft(); // at the screen's edge: lift, go back, press again
+        else if (hand.AtGoal && clamped != want) hand.ReleaseLeft(); // at the edge: lift, go back, press again
     }
 
-    // From the turn that the view shows, the ratio of view pixels to hand pixels on each axis.
-    void Learn(Glimpse after)
+    /// <summary>Learns the hand's ratio from how far the view turned between two looks while the hand dragged.</summary>
+    public void Learn(Glimpse now, Glimpse? before)
     {
-        if (!after.ToScreen(Vector3.Transform(Vector3.UnitZ, _viewBefore), out var was)) return;
-        var turned = (after.ScreenCentre - was) * (_pprBefore / after.PixelsPerRadian);
-        _gain.X = Learn(_gain.X, turned.X, _commanded.X, ref _learnedX);
-        _gain.Y = Learn(_gain.Y, turned.Y, _commanded.Y, ref _learnedY);
+        if (before == null || !now.OwnView || !before.OwnView || before.Scene != now.Scene) return;
+        var moved = MovedSince(before.Time) - MovedSince(now.Time);
+        if (MathF.Abs(moved.X) < 8f && MathF.Abs(moved.Y) < 8f) return;
+        if (!now.ToScreen(before.Forward, out var was)) return;
+        var turned = (now.ScreenCentre - was) * (before.PixelsPerRadian / now.PixelsPerRadian);
+        _gain.X = Learn(_gain.X, turned.X, moved.X, ref _learnedX);
+        _gain.Y = Learn(_gain.Y, turned.Y, moved.Y, ref _learnedY);
     }
 
-    static float Learn(float gain, float turned, float commanded, ref bool learned)
+    static float Learn(float gain, float turned, float moved, ref bool learned)
     {
-        if (MathF.Abs(commanded) < 4f) return gain;
-        float seen = turned / commanded;
-        // A move that hardly turned the view met a limit of the view (or the pointer was on a button): no lesson.
+        if (MathF.Abs(moved) < 8f) return gain;
+        float seen = turned / moved;
+        // A drag that hardly turned the view met a limit (or the smoothing still lags): no lesson.
         if (MathF.Abs(seen) < 0.05f || MathF.Abs(seen) > 40f) return gain;
         if (!learned) { learned = true; return seen; }
-        return gain * 0.5f + seen * 0.5f;
+        return gain * 0.7f + seen * 0.3f;
+    }
+
+    void Remember(float at, Vector2 step)
+    {
+        _movedAt[_head] = at;
+        _moved[_head] = step;
+        _head = (_head + 1) % History;
+        if (_count < History) _count++;
     }
 
     // A spot near the middle with no button or panel under it, to start a drag from.

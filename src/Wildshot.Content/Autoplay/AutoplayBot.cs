@@ -29,7 +29,7 @@ public sealed class AutoplayBot : IInputSource
         _hand = new Hand(_settings.PointerSpeed, new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
         _aim = new AimLoop(new Random(_settings.Seed), _settings.AimNoisePixels);
         _sniper = new SniperTactics(_aim, _settings, Tally);
-        _assault = new AssaultTactics(_aim, _settings, Tally);
+        _assault = new AssaultTactics(_aim, Tally);
         _menu = new MenuTactics(_settings);
     }
 
@@ -52,10 +52,10 @@ public sealed class AutoplayBot : IInputSource
         var seen = _memory.AtOrBefore(now - _settings.ReactionSeconds);
         if (seen == null) return;
         var f = new BotFrame(now, Time.UnscaledDeltaTime, seen, latest, _memory, _hand);
-        if (_menu.Frame(f)) { _aim.Drop(_hand); _assault.CeaseFire(_hand); return; }
+        if (_menu.Frame(f)) { _aim.Drop(now, _hand); _assault.CeaseFire(_hand); return; }
         if (!(seen.InPlay && latest.InPlay) || !seen.OwnView)
         {
-            _aim.Drop(_hand);
+            _aim.Drop(now, _hand);
             _assault.CeaseFire(_hand);
             return;
         }
@@ -69,7 +69,7 @@ public sealed class AutoplayBot : IInputSource
         var g = _memory.AtOrBefore(float.MaxValue);
         if (g == null) return "nothing seen";
         var names = string.Join(",", g.Buttons.Take(g.ButtonCount).Select(b => b.Name));
-        return $"t={g.Time:0.0} {g.Scene} play={g.InPlay} own={g.OwnView} animals={g.AnimalCount} blips={g.BlipCount} zoom={g.Zoom:0.0}/{g.ZoomMax} ready={g.RifleReady} rounds={g.Rounds} aim={(_aim.Ready ? "ready" : "busy")} gain={_aim.Gain} ptr={_hand.Pointer} shots={Tally.Shots} buttons=[{names}]";
+        return $"t={g.Time:0.0} {g.Scene} play={g.InPlay} own={g.OwnView} animals={g.AnimalCount} blips={g.BlipCount} zoom={g.Zoom:0.0}/{g.ZoomMax} ready={g.RifleReady} rounds={g.Rounds} aim={(_aim.Moving ? "moving" : "rest")} gain={_aim.Gain} ptr={_hand.Pointer} shots={Tally.Shots} buttons=[{names}]";
     }
 
     /// <summary>Lets go of every key and button the bot holds (control goes back to the player).</summary>

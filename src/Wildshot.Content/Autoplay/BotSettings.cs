@@ -32,4 +32,7 @@ public sealed class BotTally
 
     /// <summary>Shots fired in the level being played (reset when one begins).</summary>
     public int ShotsThisLevel;
+
+    /// <summary>A word on the last shot, for the trials' trace.</summary>
+    public string Note = "";
 }

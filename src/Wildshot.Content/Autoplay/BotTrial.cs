@@ -49,6 +49,12 @@ public static class BotTrial
             if (started < 0f && GameManager._instance is { m_GameState: GameManager.e_GameState.GamePlay }) started = Time.UnscaledTime;
             if (bot.Tally.Won + bot.Tally.Lost > 0) break;
             if (trace != null && Time.FrameCount % 50 == 0) trace.WriteLine(bot.Describe());
+            if (trace != null && bot.Tally.Note.Length > 0)
+            {
+                Wildshot.Game.Weapons.raycastfire? shot = Wildshot.Game.Weapons.raycastfire._instance;
+                trace.WriteLine($"t={Time.UnscaledTime:0.00} {bot.Tally.Note} -> {shot?.hit.Name ?? "?"}");
+                bot.Tally.Note = "";
+            }
         }
         bool won = bot.Tally.Won > 0;
         float seconds = started < 0f ? 0f : Time.UnscaledTime - started;

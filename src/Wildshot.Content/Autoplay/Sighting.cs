@@ -40,7 +40,10 @@ public static class Sighting
         float dt = nowLook.Time - older.Time;
         if (dt < 1e-3f) return Vector3.Zero;
         // Both looks are from the same eye only when the player stands still; a moving stand is slow next to this.
-        return (now.Centre - then.Centre) / dt;
+        // Only across the view: up and down a running animal bobs, and the bob is no lead.
+        var drift = (now.Centre - then.Centre) / dt;
+        var up = Vector3.Transform(Vector3.UnitY, nowLook.View);
+        return drift - up * Vector3.Dot(drift, up);
     }
 
     /// <summary>The screen error (target minus centre, pixels of look g) of a direction led on by drift for lead seconds.</summary>
