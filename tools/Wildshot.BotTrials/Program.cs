@@ -16,6 +16,15 @@ for (int i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "--trace": trace = Console.Out; break;
+        case "--plan":
+            {
+                // Experiments only: LEVEL:START:DIST overrides the start spot and every group's distance.
+                var q = args[++i].Split(':').Select(x => float.Parse(x, inv)).ToArray();
+                var all = (Wildshot.Content.Levels.LevelPlan[])Wildshot.Content.Levels.LevelPlans.All;
+                var old = all[(int)q[0] - 1];
+                all[(int)q[0] - 1] = old with { StartSpot = (int)q[1], Groups = old.Groups.Select(g => g with { Distance = q.Length > 2 ? q[2] : g.Distance }).ToList() };
+                break;
+            }
         case "--seeds": seeds = int.Parse(args[++i], inv); break;
         case "--levels": levels = args[++i].Split(',').Select(s => int.Parse(s, inv)).ToList(); break;
         case "--rifle":

@@ -6,6 +6,9 @@ internal readonly record struct BotFrame(float Now, float Dt, Glimpse Seen, Glim
     /// <summary>The look a moment before the one acted on, to tell how things move.</summary>
     public Glimpse? Older => Memory.AtOrBefore(Seen.Time - Sighting.MotionBaseSeconds);
 
+    /// <summary>True while the picture is zooming (its field of view changed since the frame before).</summary>
+    public bool Zooming => Memory.AtOrBefore(Latest.Time - 1e-4f) is { } before && before.TanHalfFov != Latest.TanHalfFov;
+
     /// <summary>How old the look acted on is.</summary>
     public float Age => Now - Seen.Time;
 }

@@ -58,7 +58,7 @@ internal sealed class SniperTactics
         bool zoomSettled = f.Latest.TanHalfFov == d.TanHalfFov;
         if (f.Latest.ZoomShown && f.Now - _lastWheel >= WheelEvery && d.Time > _lastWheel && zoomSettled)
         {
-            if (crossing > FollowPixelsPerFrame && f.Latest.Zoom > 0f) { hand.Wheel(-1f); _lastWheel = _zoomedOut = f.Now; }
+            if (crossing > FollowPixelsPerFrame * 3f && f.Latest.Zoom > 0f) { hand.Wheel(-1f); _lastWheel = _zoomedOut = f.Now; }
             else if (f.Latest.Zoom < f.Latest.ZoomMax && error.Length() < d.Height * 0.25f && crossing < FollowPixelsPerFrame * 0.3f
                 && f.Now - _zoomedOut > 2f)
             {
@@ -67,9 +67,9 @@ internal sealed class SniperTactics
             }
         }
 
-        float tolerance = MathF.Max(1.2f, part.AngularRadius * ppr * 0.6f);
+        float tolerance = MathF.Max(1.2f, part.AngularRadius * ppr * 0.85f);
         // Slow ones are followed (the view moves under a pixel a frame); fast ones are waited for across their way.
-        bool fast = f.Latest.Zoom <= 0f && (ReferenceEquals(_ambushed, animal.Who) ? crossing > FollowPixelsPerFrame * 0.6f : crossing > FollowPixelsPerFrame);
+        bool fast = ReferenceEquals(_ambushed, animal.Who) ? crossing > FollowPixelsPerFrame * 0.6f : crossing > FollowPixelsPerFrame;
         Vector2 steer = error;
         if (fast)
         {
@@ -97,14 +97,14 @@ internal sealed class SniperTactics
 
         if (error.Length() < _closest.Length()) { _closest = error; _why = $"zoom={zoomSettled} ready={d.RifleReady} look={d.Time > _lockedAt} motion={f.Latest.ViewMotion:0.0}"; }
         // Locked on once the aim sits where it should; a shot needs a look taken after that.
-        bool placed = MathF.Abs(steer.X) <= tolerance * 2f && MathF.Abs(steer.Y) <= tolerance * 2f;
+        bool placed = MathF.Abs(steer.X) <= tolerance * 3f && MathF.Abs(steer.Y) <= tolerance * 3f;
         if (!placed) _lockedAt = float.MaxValue;
         else if (_lockedAt == float.MaxValue) _lockedAt = f.Now;
 
         if (Time.FrameCount % 10 == 0) _tally.Note = $"err={error} tol={tolerance:0.0} cross={crossing:0.00} fast={fast} locked={_lockedAt:0.00} seen={d.Time:0.00} motion={f.Latest.ViewMotion:0.0} zs={zoomSettled} moving={_aim.Moving}";
         // On a running animal the aim holds the middle of its bob, and that is what must sit on the aim.
         var onAim = _bobbed != null && crossing > 0.1f && !fast ? new Vector2(error.X, _bob) : error;
-        if (onAim.Length() <= tolerance && zoomSettled && d.RifleReady && d.Time > _lockedAt && d.Time > _lastShot
+        if (onAim.Length() <= tolerance && !f.Zooming && d.RifleReady && d.Time > _lockedAt && d.Time > _lastShot
             && f.Latest.ViewMotion <= 1f && f.Now - _lastShot > ShotPause)
         {
             hand.Tap(KeyCode.F);
