@@ -7,7 +7,7 @@ internal readonly record struct BotFrame(float Now, float Dt, Glimpse Seen, Glim
     public Glimpse? Older => Memory.AtOrBefore(Seen.Time - Sighting.MotionBaseSeconds);
 
     /// <summary>True while the picture is zooming (its field of view changed since the frame before).</summary>
-    public bool Zooming => Memory.AtOrBefore(Latest.Time - 1e-4f) is { } before && before.TanHalfFov != Latest.TanHalfFov;
+    public bool Zooming => Memory.AtOrBefore(Latest.Time - 1e-4f) is { } before && MathF.Abs(before.TanHalfFov - Latest.TanHalfFov) > Latest.TanHalfFov * 0.003f;
 
     /// <summary>How old the look acted on is.</summary>
     public float Age => Now - Seen.Time;

@@ -52,7 +52,7 @@ public static class BotTrial
             if (trace != null && bot.Tally.Note.Length > 0)
             {
                 Wildshot.Game.Weapons.raycastfire? shot = Wildshot.Game.Weapons.raycastfire._instance;
-                trace.WriteLine($"t={Time.UnscaledTime:0.00} {bot.Tally.Note} -> {shot?.hit.Name ?? "?"}");
+                trace.WriteLine($"t={Time.UnscaledTime:0.00} {bot.Tally.Note} -> {shot?.hit.Name ?? "?"} [{shot?.hit.Tag}]");
                 bot.Tally.Note = "";
             }
         }

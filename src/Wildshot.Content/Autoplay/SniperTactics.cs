@@ -55,7 +55,7 @@ internal sealed class SniperTactics
 
         // The view may follow an animal at up to a pixel a frame; one that crosses faster is followed at a lower zoom.
         float crossing = drift.Length() * ppr * f.Dt;
-        bool zoomSettled = f.Latest.TanHalfFov == d.TanHalfFov;
+        bool zoomSettled = MathF.Abs(f.Latest.TanHalfFov - d.TanHalfFov) <= d.TanHalfFov * 0.003f;
         if (f.Latest.ZoomShown && f.Now - _lastWheel >= WheelEvery && d.Time > _lastWheel && zoomSettled)
         {
             if (crossing > FollowPixelsPerFrame * 3f && f.Latest.Zoom > 0f) { hand.Wheel(-1f); _lastWheel = _zoomedOut = f.Now; }
@@ -95,7 +95,7 @@ internal sealed class SniperTactics
             if (crossing > 0.1f) steer = new Vector2(error.X, _bob);
         }
 
-        if (error.Length() < _closest.Length()) { _closest = error; _why = $"zoom={zoomSettled} ready={d.RifleReady} look={d.Time > _lockedAt} motion={f.Latest.ViewMotion:0.0}"; }
+        if (error.Length() < _closest.Length()) { _closest = error; _why = $"zooming={f.Zooming} ready={d.RifleReady} look={d.Time > _lockedAt} motion={f.Latest.ViewMotion:0.0}"; }
         // Locked on once the aim sits where it should; a shot needs a look taken after that.
         bool placed = MathF.Abs(steer.X) <= tolerance * 3f && MathF.Abs(steer.Y) <= tolerance * 3f;
         if (!placed) _lockedAt = float.MaxValue;
