@@ -22,7 +22,7 @@ for (int i = 0; i < args.Length; i++)
                 var q = args[++i].Split(':').Select(x => float.Parse(x, inv)).ToArray();
                 var all = (Wildshot.Content.Levels.LevelPlan[])Wildshot.Content.Levels.LevelPlans.All;
                 var old = all[(int)q[0] - 1];
-                all[(int)q[0] - 1] = old with { StartSpot = (int)q[1], EscapeReach = q.Length > 3 ? q[3] : old.EscapeReach, ExactDistance = q.Length > 2, Groups = old.Groups.Select(g => g with { Distance = q.Length > 2 ? q[2] : g.Distance }).ToList() };
+                all[(int)q[0] - 1] = old with { StartSpot = (int)q[1], EscapeReach = q.Length > 3 ? q[3] : old.EscapeReach, ExactDistance = q.Length > 2, WavePatience = q.Length > 4 ? q[4] : old.WavePatience, Groups = old.Groups.Select(g => g with { Distance = q.Length > 2 ? q[2] : g.Distance }).ToList() };
                 break;
             }
         case "--seeds": seeds = int.Parse(args[++i], inv); break;

@@ -122,6 +122,8 @@ public sealed class AimLoop
     public void Learn(Glimpse now, Glimpse? before)
     {
         if (before == null || !now.OwnView || !before.OwnView || before.Scene != now.Scene) return;
+        // Carried along (the vehicle, the walk between stands), the view turns by itself too: no lesson then.
+        if (Vector3.DistanceSquared(now.Eye, before.Eye) > 1e-4f) return;
         var moved = MovedSince(before.Time) - MovedSince(now.Time);
         if (MathF.Abs(moved.X) < 8f && MathF.Abs(moved.Y) < 8f) return;
         if (!now.ToScreen(before.Forward, out var was)) return;
@@ -137,6 +139,9 @@ public sealed class AimLoop
         // A drag that hardly turned the view met a limit (or the smoothing still lags): no lesson.
         if (MathF.Abs(seen) < 0.05f || MathF.Abs(seen) > 40f) return gain;
         if (!learned) { learned = true; return seen; }
+        // Far off what was learned: the body turned under the hand (a new stand faced), not the hand's doing.
+        float ratio = seen / gain;
+        if (ratio > 2.5f || ratio < 0.4f) return gain;
         return gain * 0.7f + seen * 0.3f;
     }
 

@@ -12,7 +12,8 @@ internal sealed class AssaultTactics
 
     readonly AimLoop _aim;
     readonly BotTally _tally;
-    object? _followed;
+    object? _followed, _lockedOn;
+    float _lockedAt;
     bool _firing;
     float _lastReload = -10f, _nothingSince = -1f;
     int _fullClip;
@@ -29,7 +30,8 @@ internal sealed class AssaultTactics
         var hand = f.Hand;
         _aim.Learn(d, f.Older);
         _fullClip = Math.Max(_fullClip, d.Rounds);
-        if (d.Rounds == 0 && !d.Reloading)
+        // An empty clip, or one running low between bursts, is reloaded.
+        if (!d.Reloading && (d.Rounds == 0 || !_firing && d.Rounds <= _fullClip / 4))
         {
             CeaseFire(hand);
             if (f.Now - _lastReload > 1f) { hand.Tap(KeyCode.R); _lastReload = f.Now; }
@@ -59,11 +61,15 @@ internal sealed class AssaultTactics
         if (!Sighting.Error(d, part.Direction, drift, f.Age + TapLag, out var seenError)) return;
         var error = _aim.ErrorNow(seenError, d, f.Latest);
         float tolerance = MathF.Max(2f, part.AngularRadius * ppr * 0.8f);
-        bool onIt = error.Length() <= tolerance;
-        if (!onIt) _aim.Steer(error);
+        float crossing = drift.Length() * ppr * f.Dt;
+        // Far off: a quick turn; close: the view glides along with the animal, under a pixel a frame.
+        if (error.Length() > tolerance * 4f) _aim.Steer(error);
+        else _aim.Steer(error, crossing + 0.4f);
         _aim.Update(f.Now, f.Dt, f.Latest, hand);
-        // Fire only while the view is at rest: a look after the hand stopped shows the aim on the animal.
-        bool fire = onIt && !_aim.Moving && f.Latest.ViewMotion <= 1f && d.Time > _aim.StoppedAt && !d.Reloading && d.Rounds > 0;
+
+        // Locked on once the aim sits near the animal; fire needs a look taken since, and the view at rest.
+        if (error.Length() > tolerance * 2f || !ReferenceEquals(_lockedOn, animal.Who)) { _lockedAt = f.Now; _lockedOn = animal.Who; }
+        bool fire = error.Length() <= tolerance && d.Time > _lockedAt && f.Latest.ViewMotion <= 1f && !d.Reloading && d.Rounds > 0;
         if (fire && !_firing) { hand.Hold(KeyCode.F); _firing = true; _tally.Shots++; _tally.ShotsThisLevel++; }
         else if (!fire) CeaseFire(hand);
     }

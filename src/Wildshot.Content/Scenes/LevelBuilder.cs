@@ -103,7 +103,7 @@ public static class LevelBuilder
             waves.Add(new Waves { mg_WaveObj = waveObj, mg_AnimalsObj = animals, mt_PlayerPos = stand });
         }
         info.AssaultInfo.m_Waves = waves.ToArray();
-        go.AddComponent<AssaultWaveAlarm>();
+        go.AddComponent<AssaultWaveAlarm>().mf_Delay = plan.WavePatience;
     }
 
     /// <summary>How far each wave's stand lies out from the start toward its herd: this share of the herd's distance per wave number.</summary>
