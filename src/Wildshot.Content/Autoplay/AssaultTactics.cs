@@ -12,6 +12,7 @@ internal sealed class AssaultTactics
 
     readonly AimLoop _aim;
     readonly BotTally _tally;
+    float _followedSeen = -10f;
     object? _followed, _lockedOn;
     float _lockedAt;
     bool _firing;
@@ -37,8 +38,11 @@ internal sealed class AssaultTactics
             if (f.Now - _lastReload > 1f) { hand.Tap(KeyCode.R); _lastReload = f.Now; }
         }
 
+        // The animal followed may slip behind another for a moment: the eye waits for it before choosing anew.
+        if (_followed != null && d.Find(_followed) == null && d.Time - _followedSeen < 0.3f) { _aim.Update(f.Now, f.Dt, f.Latest, hand); return; }
         var animal = Targeting.Choose(d, _followed, nearestFirst: true);
         _followed = animal?.Who;
+        if (animal != null) _followedSeen = d.Time;
         if (animal == null)
         {
             CeaseFire(hand);
@@ -60,7 +64,7 @@ internal sealed class AssaultTactics
         var drift = Sighting.DriftPerSecond(animal, d, f.Older);
         if (!Sighting.Error(d, part.Direction, drift, f.Age + TapLag, out var seenError)) return;
         var error = _aim.ErrorNow(seenError, d, f.Latest);
-        float tolerance = MathF.Max(2f, part.AngularRadius * ppr * 0.8f);
+        float tolerance = MathF.Max(3f, part.AngularRadius * ppr * 1.2f);
         float crossing = drift.Length() * ppr * f.Dt;
         // Far off: a quick turn; close: the view glides along with the animal, under a pixel a frame.
         if (error.Length() > tolerance * 4f) _aim.Steer(error);

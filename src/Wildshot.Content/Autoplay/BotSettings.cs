@@ -33,6 +33,9 @@ public sealed class BotTally
     /// <summary>Shots fired in the level being played (reset when one begins).</summary>
     public int ShotsThisLevel;
 
-    /// <summary>A word on the last shot, for the trials' trace.</summary>
+    /// <summary>When set, each shot leaves a word on what it was aimed at in <see cref="Note"/> (the trials' trace).</summary>
+    public bool Tracing;
+
+    /// <summary>A word on the last shot, while tracing.</summary>
     public string Note = "";
 }

@@ -40,6 +40,7 @@ public static class BotTrial
         WildshotGame.Install(runtime);
 
         var bot = new AutoplayBot((settings ?? new BotSettings()) with { Seed = seed, Mission = level });
+        bot.Tally.Tracing = trace != null;
         runtime.Input.Source = bot;
         runtime.Scenes.LoadSceneImmediate("0_Menu");
         float started = -1f;

@@ -89,6 +89,7 @@ public sealed class Eyes
         g.XRayReady = game?.mg_BtnXRay is { ActiveInHierarchy: true } && InGameUIHandler._instance?.im_XRayFill is { FillAmount: > 0.5f };
         g.RifleReady = false;
         g.Reloading = false;
+        g.Aiming = false;
         g.Rounds = 0;
         if (g.Sniper && genericShooter.myScript is { } rifle && rifle)
         {
@@ -101,6 +102,7 @@ public sealed class Eyes
             g.RifleReady = !gun.isreloading && gun.currentammo > 0;
             g.Reloading = gun.isreloading;
             g.Rounds = gun.currentammo;
+            g.Aiming = gun.Is_ZoomMode;
         }
     }
 

@@ -67,7 +67,7 @@ public sealed class Glimpse
 
     // The HUD: the scope's zoom slider, the X-ray view and its charge, the rifle's state, the rounds.
     public float Zoom, ZoomMax;
-    public bool ZoomShown, XRayOn, XRayReady, RifleReady, Reloading;
+    public bool ZoomShown, XRayOn, XRayReady, RifleReady, Reloading, Aiming;
     public int Rounds;
 
     static SeenAnimal[] NewAnimals()

@@ -15,13 +15,12 @@ internal sealed class SniperTactics
     readonly AimLoop _aim;
     readonly BotSettings _settings;
     readonly BotTally _tally;
+    float _followedSeen = -10f;
     object? _followed, _ambushed;
     Vector3 _ambush;
     float _lockedAt = float.MaxValue;
-    Vector2 _closest;
     float _bob;
     object? _bobbed;
-    string _why = "";
     float _zoomedOut = -10f, _lastShot = -10f, _lastWheel = -10f, _lastXRay = -10f, _ambushUntil = -10f;
 
     public SniperTactics(AimLoop aim, BotSettings settings, BotTally tally)
@@ -43,8 +42,11 @@ internal sealed class SniperTactics
             _lastXRay = f.Now;
         }
 
+        // The animal followed may slip behind another for a moment: the eye waits for it before choosing anew.
+        if (_followed != null && d.Find(_followed) == null && d.Time - _followedSeen < 0.3f) { _aim.Update(f.Now, f.Dt, f.Latest, hand); return; }
         var animal = Targeting.Choose(d, _followed, nearestFirst: false);
         _followed = animal?.Who;
+        if (animal != null) _followedSeen = d.Time;
         if (animal == null) { Search(f); _aim.Update(f.Now, f.Dt, f.Latest, hand); return; }
 
         float ppr = d.PixelsPerRadian;
@@ -79,8 +81,6 @@ internal sealed class SniperTactics
                 _ambush = Vector3.Normalize(part.Direction + drift * (f.Age + travel + AmbushSeconds));
                 _ambushed = animal.Who;
                 _ambushUntil = f.Now + travel + AmbushSeconds + 0.3f;
-                if (_ambushUntil > 0) _tally.Note = $"ambush over: closest {_closest} {_why} tol {tolerance:0.0} locked={_lockedAt:0.00} seen={d.Time:0.00} ready={d.RifleReady}";
-                _closest = new Vector2(999, 999);
                 _lockedAt = float.MaxValue;
             }
             // Across the way, and up and down with the animal.
@@ -95,13 +95,11 @@ internal sealed class SniperTactics
             if (crossing > 0.1f) steer = new Vector2(error.X, _bob);
         }
 
-        if (error.Length() < _closest.Length()) { _closest = error; _why = $"zooming={f.Zooming} ready={d.RifleReady} look={d.Time > _lockedAt} motion={f.Latest.ViewMotion:0.0}"; }
         // Locked on once the aim sits where it should; a shot needs a look taken after that.
         bool placed = MathF.Abs(steer.X) <= tolerance * 3f && MathF.Abs(steer.Y) <= tolerance * 3f;
         if (!placed) _lockedAt = float.MaxValue;
         else if (_lockedAt == float.MaxValue) _lockedAt = f.Now;
 
-        if (Time.FrameCount % 10 == 0) _tally.Note = $"err={error} tol={tolerance:0.0} cross={crossing:0.00} fast={fast} locked={_lockedAt:0.00} seen={d.Time:0.00} motion={f.Latest.ViewMotion:0.0} zs={zoomSettled} moving={_aim.Moving}";
         // On a running animal the aim holds the middle of its bob, and that is what must sit on the aim.
         var onAim = _bobbed != null && crossing > 0.1f && !fast ? new Vector2(error.X, _bob) : error;
         if (onAim.Length() <= tolerance && !f.Zooming && d.RifleReady && d.Time > _lockedAt && d.Time > _lastShot
@@ -112,7 +110,7 @@ internal sealed class SniperTactics
             _ambushUntil = -10f;
             _tally.Shots++;
             _tally.ShotsThisLevel++;
-            _tally.Note = $"shot at {part.Kind} r={part.AngularRadius * ppr:0.0}px err={error} fast={fast} drift={drift.Length() * ppr:0}px/s dist={animal.Distance:0}";
+            if (_tally.Tracing) _tally.Note = $"shot at {part.Kind} r={part.AngularRadius * ppr:0.0}px err={error} fast={fast} drift={drift.Length() * ppr:0}px/s dist={animal.Distance:0}";
         }
         else if (fast || steer.Length() > tolerance * 6f) _aim.Steer(steer);
         else _aim.Steer(steer, crossing + 0.4f); // following: the view glides along with the animal
