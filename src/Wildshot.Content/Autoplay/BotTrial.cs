@@ -1,3 +1,4 @@
+using Wildshot.Engine.Input;
 using Wildshot.Engine.Services;
 using Wildshot.Engine.Storage;
 using Wildshot.Game.Level;
@@ -12,13 +13,15 @@ public sealed record TrialResult(int Level, int Rifle, int Seed, bool Won, bool 
 /// <summary>
 /// One level played by the bot headless at a fixed step, from the main menu with that mission open and the rifle
 /// owned and chosen: through the level selection, the shop, the objective page and the hunt, until the result
-/// page. The advert cards are the real on-screen ones. Used by the tests and the trials command.
+/// page. The advert cards are the real on-screen ones. Extra preferences (the look settings) and a wrapper around
+/// the bot's input (a recorder, a hand-over) can be given. Used by the tests and the trials command.
 /// </summary>
 public static class BotTrial
 {
     public const float Step = 0.02f;
 
-    public static TrialResult PlayLevel(int level, int rifle, int seed, float maxSeconds = 420f, BotSettings? settings = null, TextWriter? trace = null)
+    public static TrialResult PlayLevel(int level, int rifle, int seed, float maxSeconds = 420f, BotSettings? settings = null, TextWriter? trace = null,
+        Action<InMemoryPreferences>? preferences = null, Func<IInputSource, IInputSource>? wrap = null)
     {
         var runtime = GameRuntime.Reset();
         Log.Configure(null, toStandardError: false);
@@ -27,6 +30,7 @@ public static class BotTrial
         prefs.SetInt("UnlockedLevelsA", level);
         prefs.SetString("strUnlockedSnipers", new string('1', 10));
         prefs.SetString("strUnlockedAssaults", new string('1', 13));
+        preferences?.Invoke(prefs);
         WildshotGame.ResetRun();
         StaticVariables.mi_Selected_Sniper = rifle;
         StaticVariables.mi_Selected_Assault = rifle;
@@ -41,14 +45,16 @@ public static class BotTrial
 
         var bot = new AutoplayBot((settings ?? new BotSettings()) with { Seed = seed, Mission = level });
         bot.Tally.Tracing = trace != null;
-        runtime.Input.Source = bot;
+        runtime.Input.Source = wrap != null ? wrap(bot) : bot;
         runtime.Scenes.LoadSceneImmediate("0_Menu");
         float started = -1f;
+        var end = GameManager.e_GameState.None;
         for (float t = 0f; t < maxSeconds; t += Step)
         {
             runtime.Tick(Step);
-            if (started < 0f && GameManager._instance is { m_GameState: GameManager.e_GameState.GamePlay }) started = Time.UnscaledTime;
-            if (bot.Tally.Won + bot.Tally.Lost > 0) break;
+            var state = GameManager._instance is { } game && game ? game.m_GameState : GameManager.e_GameState.None;
+            if (started < 0f && state == GameManager.e_GameState.GamePlay) started = Time.UnscaledTime;
+            if (started >= 0f && state is GameManager.e_GameState.LC or GameManager.e_GameState.LF) { end = state; break; }
             if (trace != null && Time.FrameCount % 50 == 0) trace.WriteLine(bot.Describe());
             if (trace != null && bot.Tally.Note.Length > 0)
             {
@@ -57,9 +63,8 @@ public static class BotTrial
                 bot.Tally.Note = "";
             }
         }
-        bool won = bot.Tally.Won > 0;
         float seconds = started < 0f ? 0f : Time.UnscaledTime - started;
-        return new TrialResult(level, rifle, seed, won, bot.Tally.Won + bot.Tally.Lost > 0, seconds, bot.Tally.ShotsThisLevel);
+        return new TrialResult(level, rifle, seed, end == GameManager.e_GameState.LC, end != GameManager.e_GameState.None, seconds, bot.Tally.ShotsThisLevel);
     }
 
     sealed class NoLinks : ILinkOpener

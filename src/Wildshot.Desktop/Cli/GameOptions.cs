@@ -37,4 +37,19 @@ internal sealed record GameOptions
 
     /// <summary>File every input event of the run is written to; null for none.</summary>
     public string? RecordFile { get; init; }
+
+    /// <summary>Whether the bot plays, and how its input reaches the game.</summary>
+    public AutoplayMode Autoplay { get; init; }
+}
+
+/// <summary>The bot's part in a run.</summary>
+internal enum AutoplayMode
+{
+    Off,
+
+    /// <summary>The bot's events join the live queue; a real key or click stops the bot.</summary>
+    Demo,
+
+    /// <summary>The bot's events are sent as real X events and come back through the live input (window tests).</summary>
+    ViaX,
 }
