@@ -8,13 +8,13 @@ namespace Wildshot.Content.Autoplay;
 /// </summary>
 internal sealed class AssaultTactics
 {
-    const float TapLag = 0.03f;
+    // A charging head this big is worth aiming at: one round there drops the animal.
+    const float TapLag = 0.03f, HeadPixels = 5f;
 
     readonly AimLoop _aim;
     readonly BotTally _tally;
     float _followedSeen = -10f;
-    object? _followed, _lockedOn;
-    float _lockedAt;
+    object? _followed;
     bool _firing;
     float _lastReload = -10f, _nothingSince = -1f;
     int _fullClip;
@@ -60,7 +60,7 @@ internal sealed class AssaultTactics
         _nothingSince = -1f;
 
         float ppr = d.PixelsPerRadian;
-        if (!Sighting.PickPart(animal, ppr, float.MaxValue, out var part)) return;
+        if (!Sighting.PickPart(animal, ppr, HeadPixels, out var part)) return;
         var drift = Sighting.DriftPerSecond(animal, d, f.Older);
         if (!Sighting.Error(d, part.Direction, drift, f.Age + TapLag, out var seenError)) return;
         var error = _aim.ErrorNow(seenError, d, f.Latest);
@@ -71,9 +71,8 @@ internal sealed class AssaultTactics
         else _aim.Steer(error, crossing + 0.4f);
         _aim.Update(f.Now, f.Dt, f.Latest, hand);
 
-        // Locked on once the aim sits near the animal; fire needs a look taken since, and the view at rest.
-        if (error.Length() > tolerance * 2f || !ReferenceEquals(_lockedOn, animal.Who)) { _lockedAt = f.Now; _lockedOn = animal.Who; }
-        bool fire = error.Length() <= tolerance && d.Time > _lockedAt && f.Latest.ViewMotion <= 1f && !d.Reloading && d.Rounds > 0;
+        // Fire while the aim sits on the animal and the view is at rest.
+        bool fire = error.Length() <= tolerance && f.Latest.ViewMotion <= 1f && !d.Reloading && d.Rounds > 0;
         if (fire && !_firing) { hand.Hold(KeyCode.F); _firing = true; _tally.Shots++; _tally.ShotsThisLevel++; }
         else if (!fire) CeaseFire(hand);
     }

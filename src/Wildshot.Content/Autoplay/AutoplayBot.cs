@@ -99,8 +99,19 @@ public sealed class AutoplayBot : IInputSource
         _wasInPlay = g.InPlay;
         if (_inLevel && GameManager._instance is { } game && game)
         {
-            if (game.m_GameState == GameManager.e_GameState.LC) { Tally.Won++; Tally.WinSeconds.Add(g.Time - _playSince); _inLevel = false; }
-            else if (game.m_GameState == GameManager.e_GameState.LF) { Tally.Lost++; _inLevel = false; }
+            if (game.m_GameState == GameManager.e_GameState.LC)
+            {
+                Tally.Won++;
+                Tally.WinSeconds.Add(g.Time - _playSince);
+                _inLevel = false;
+                Log.Write($"Autoplay: level {StaticVariables.mi_CurrentLevel} won after {g.Time - _playSince:0} s and {Tally.ShotsThisLevel} shots.");
+            }
+            else if (game.m_GameState == GameManager.e_GameState.LF)
+            {
+                Tally.Lost++;
+                _inLevel = false;
+                Log.Write($"Autoplay: level {StaticVariables.mi_CurrentLevel} lost after {g.Time - _playSince:0} s and {Tally.ShotsThisLevel} shots.");
+            }
         }
         else if (_inLevel && GameManager._instance is null) _inLevel = false;
     }
