@@ -4,7 +4,8 @@ namespace Wildshot.Content.Autoplay;
 
 /// <summary>
 /// Turns the view by dragging the mouse, in a closed loop as a hand and eye do it: the eye reports where the target
-/// was a reaction time ago, the hand knows what it has done since (so it does not move twice for one error), and
+/// was a reaction time ago, the hand knows what it has done that the view did not show yet (so it does not move
+/// twice for one error), and
 /// it keeps moving until the error it expects is gone. How far the view turns for a pixel of the hand is learned
 /// from what the eye sees the view do, so the loop works at any look sensitivity and with inverted look; with
 /// look smoothing it simply takes longer to come to rest. Each time the hand sets off from rest its landing spot
@@ -13,13 +14,10 @@ namespace Wildshot.Content.Autoplay;
 public sealed class AimLoop
 {
     const float EdgeMargin = 24f;
-    const int History = 512;
 
     readonly Random _noise;
     readonly float _noisePixels;
-    readonly float[] _movedAt = new float[History];
-    readonly Vector2[] _moved = new Vector2[History];
-    int _head, _count;
+    Vector2 _dragSent;
     Vector2 _gain = Vector2.One, _remaining, _unsteady;
     bool _learnedX, _learnedY, _moving;
     float _gentle = float.MaxValue;
@@ -40,25 +38,15 @@ public sealed class AimLoop
     /// <summary>When the hand last came to rest.</summary>
     public float StoppedAt => _stoppedAt;
 
-    /// <summary>Hand pixels dragged at or after the given time (the moves a look of that time does not show yet).</summary>
-    public Vector2 MovedSince(float time)
-    {
-        var sum = Vector2.Zero;
-        for (int i = 1; i <= _count; i++)
-        {
-            int k = (_head - i + History) % History;
-            if (_movedAt[k] < time) break;
-            sum += _moved[k];
-        }
-        return sum;
-    }
+    /// <summary>Hand pixels dragged that the game had not yet taken in when the look g was taken.</summary>
+    public Vector2 NotYetSeen(Glimpse g) => _dragSent - g.DragTaken;
 
     /// <summary>
     /// The error (view pixels, target minus centre) to expect now, from the one look g showed: scaled to the
     /// present zoom and less what the hand has turned since.
     /// </summary>
     public Vector2 ErrorNow(Vector2 seenError, Glimpse g, Glimpse latest) =>
-        seenError * (latest.PixelsPerRadian / g.PixelsPerRadian) - _gain * MovedSince(g.Time);
+        seenError * (latest.PixelsPerRadian / g.PixelsPerRadian) - _gain * NotYetSeen(g);
 
     /// <summary>
     /// Sets the hand going (or keeps it going) toward an error of zero; small errors are left alone. A gentle steer
@@ -90,6 +78,8 @@ public sealed class AimLoop
     /// <summary>One frame of the hand: on along the drag, lifting and pressing again at the screen's edge.</summary>
     public void Update(float now, float dt, Glimpse latest, Hand hand)
     {
+        // A while after the hand stopped, everything it sent has arrived: what the game took in is the count.
+        if (!_moving && now - hand.LastMoved > 0.3f) _dragSent = latest.DragTaken;
         if (!_moving) return;
         if (!hand.LeftHeld)
         {
@@ -108,14 +98,15 @@ public sealed class AimLoop
         hand.PointTo(clamped);
         hand.Glide(dt);
         var step = hand.Pointer - from;
-        if (step != Vector2.Zero) Remember(now, step);
+        _dragSent += step;
         _remaining -= step;
         if (MathF.Abs(_remaining.X) < 0.5f && MathF.Abs(_remaining.Y) < 0.5f)
         {
             _moving = false;
             _stoppedAt = now;
         }
-        else if (hand.AtGoal && clamped != want) hand.ReleaseLeft(); // at the edge: lift, go back, press again
+        // At the edge: lift (in a frame of its own, so the last step still turns the view), go back, press again.
+        else if (step == Vector2.Zero && hand.AtGoal && clamped != want) hand.ReleaseLeft();
     }
 
     /// <summary>Learns the hand's ratio from how far the view turned between two looks while the hand dragged.</summary>
@@ -124,7 +115,7 @@ public sealed class AimLoop
         if (before == null || !now.OwnView || !before.OwnView || before.Scene != now.Scene) return;
         // Carried along (the vehicle, the walk between stands), the view turns by itself too: no lesson then.
         if (Vector3.DistanceSquared(now.Eye, before.Eye) > 1e-4f) return;
-        var moved = MovedSince(before.Time) - MovedSince(now.Time);
+        var moved = now.DragTaken - before.DragTaken;
         if (MathF.Abs(moved.X) < 8f && MathF.Abs(moved.Y) < 8f) return;
         if (!now.ToScreen(before.Forward, out var was)) return;
         var turned = (now.ScreenCentre - was) * (before.PixelsPerRadian / now.PixelsPerRadian);
@@ -143,14 +134,6 @@ public sealed class AimLoop
         float ratio = seen / gain;
         if (ratio > 2.5f || ratio < 0.4f) return gain;
         return gain * 0.7f + seen * 0.3f;
-    }
-
-    void Remember(float at, Vector2 step)
-    {
-        _movedAt[_head] = at;
-        _moved[_head] = step;
-        _head = (_head + 1) % History;
-        if (_count < History) _count++;
     }
 
     // A spot near the middle with no button or panel under it, to start a drag from.

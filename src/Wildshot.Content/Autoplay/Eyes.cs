@@ -1,3 +1,4 @@
+using Wildshot.Engine.Input;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Cameras;
@@ -18,6 +19,8 @@ public sealed class Eyes
     readonly Dictionary<AnimalBehaviour, Collider[]> _parts = new();
     readonly ScreenButtons _buttons = new();
     object? _level;
+    Vector2 _dragTaken;
+    bool _wasHeld;
     MiniMap? _map;
     string _mapScene = "";
 
@@ -35,6 +38,11 @@ public sealed class Eyes
         g.Assault = game != null && !sniperLevel;
         g.AnimalCount = 0;
         g.BlipCount = 0;
+        // The input state still is the last frame's: its pointer motion counted if the button was held then and before.
+        bool held = Input.GetMouseButton(0);
+        if (held && _wasHeld) _dragTaken += Input.MouseDelta;
+        _wasHeld = held;
+        g.DragTaken = _dragTaken;
         _buttons.Scan(g);
 
         var camera = DrawnCamera(g, out bool own);

@@ -53,6 +53,12 @@ public sealed class Glimpse
     public Quaternion View;
     public float TanHalfFov, Aspect, Width, Height;
 
+    /// <summary>
+    /// All the drag motion the game has taken in so far (pixels of the pointer while the left button was held, the
+    /// press frame left out, as the look reads it): what the hand feels has reached the view.
+    /// </summary>
+    public Vector2 DragTaken;
+
     /// <summary>Pixels the view moved since the previous frame (the picture's shift at the screen centre).</summary>
     public float ViewMotion;
 

@@ -58,13 +58,14 @@ internal sealed class SniperTactics
         // The view may follow an animal at up to a pixel a frame; one that crosses faster is followed at a lower zoom.
         float crossing = drift.Length() * ppr * f.Dt;
         bool zoomSettled = MathF.Abs(f.Latest.TanHalfFov - d.TanHalfFov) <= d.TanHalfFov * 0.003f;
-        if (f.Latest.ZoomShown && f.Now - _lastWheel >= WheelEvery && d.Time > _lastWheel && zoomSettled)
+        // One notch at a time, as a finger rolls a wheel.
+        if (f.Latest.ZoomShown && f.Now - _lastWheel >= WheelEvery)
         {
-            if (crossing > FollowPixelsPerFrame * 3f && f.Latest.Zoom > 0f) { hand.Wheel(-1f); _lastWheel = _zoomedOut = f.Now; }
+            if (crossing > FollowPixelsPerFrame * 3f && f.Latest.Zoom > 0f && d.Time > _lastWheel && zoomSettled) { hand.Wheel(-1f); _lastWheel = _zoomedOut = f.Now; }
             else if (f.Latest.Zoom < f.Latest.ZoomMax && error.Length() < d.Height * 0.25f && crossing < FollowPixelsPerFrame * 0.3f
                 && f.Now - _zoomedOut > 2f)
             {
-                hand.Wheel(MathF.Max(1f, MathF.Min(4f, (f.Latest.ZoomMax - f.Latest.Zoom) * 2f)));
+                hand.Wheel(1f);
                 _lastWheel = f.Now;
             }
         }
@@ -123,7 +124,7 @@ internal sealed class SniperTactics
         if (f.Latest.ZoomShown && f.Latest.Zoom > 0f)
         {
             // A quick roll of the wheel down to the open view, to look around.
-            if (f.Now - _lastWheel >= WheelEvery && d.Time > _lastWheel) { f.Hand.Wheel(-MathF.Ceiling(f.Latest.Zoom * 2f)); _lastWheel = f.Now; }
+            if (f.Now - _lastWheel >= WheelEvery) { f.Hand.Wheel(-1f); _lastWheel = f.Now; }
             return;
         }
         if (f.Latest.TanHalfFov != d.TanHalfFov || _aim.Moving) return;
