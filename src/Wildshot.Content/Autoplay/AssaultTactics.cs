@@ -52,8 +52,8 @@ internal sealed class AssaultTactics
                 hand.Tap(KeyCode.R);
                 _lastReload = f.Now;
             }
-            else if (f.Now - _nothingSince > 1.5f && !_aim.Moving && d.Time > _aim.StoppedAt)
-                _aim.Steer(_aim.ErrorNow(Targeting.SearchTurn(d), d, f.Latest));
+            else if (f.Now - _nothingSince > 0.4f && !_aim.Moving && d.Time > _aim.StoppedAt)
+                _aim.Steer(_aim.ErrorNow(Targeting.SearchTurn(d, nearestFirst: true), d, f.Latest));
             _aim.Update(f.Now, f.Dt, f.Latest, hand);
             return;
         }

@@ -54,7 +54,12 @@ public static class BotTrial
             runtime.Tick(Step);
             var state = GameManager._instance is { } game && game ? game.m_GameState : GameManager.e_GameState.None;
             if (started < 0f && state == GameManager.e_GameState.GamePlay) started = Time.UnscaledTime;
-            if (started >= 0f && state is GameManager.e_GameState.LC or GameManager.e_GameState.LF) { end = state; break; }
+            if (started >= 0f && state is GameManager.e_GameState.LC or GameManager.e_GameState.LF)
+            {
+                end = state;
+                if (trace != null) TraceEnd(trace);
+                break;
+            }
             if (trace != null && Time.FrameCount % 50 == 0) trace.WriteLine(bot.Describe());
             if (trace != null && bot.Tally.Note.Length > 0)
             {
@@ -65,6 +70,17 @@ public static class BotTrial
         }
         float seconds = started < 0f ? 0f : Time.UnscaledTime - started;
         return new TrialResult(level, rifle, seed, end == GameManager.e_GameState.LC, end != GameManager.e_GameState.None, seconds, bot.Tally.ShotsThisLevel);
+    }
+
+    // For the trace only: how the level ended and what was still alive.
+    static void TraceEnd(TextWriter trace)
+    {
+        var game = GameManager._instance!;
+        var level = game.scr_LevelInfo;
+        string alive = level == null ? "" : game.Is_Assault
+            ? string.Join(" ", level.AssaultInfo.m_Waves.Select(w => w.mlist_Dinos.Count(a => a && a.mf_HealthVal > 0)))
+            : level.SniperInfo.mlist_Animals.Count(a => a && a.mf_HealthVal > 0).ToString();
+        trace.WriteLine($"t={Time.UnscaledTime:0.00} ended {game.m_GameState}: '{InGameUIHandler._instance?.Text_LFReason?.Value}', alive {alive}");
     }
 
     sealed class NoLinks : ILinkOpener

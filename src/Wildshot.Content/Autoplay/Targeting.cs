@@ -27,8 +27,9 @@ internal static class Targeting
     /// With nothing in sight: an error (pixels) that turns toward the nearest minimap blip by bearing and levels the
     /// view; with no blip, a sweep to the right.
     /// </summary>
-    public static Vector2 SearchTurn(Glimpse g)
+    public static Vector2 SearchTurn(Glimpse g, bool nearestFirst = false)
     {
+        float bestRange = float.MaxValue;
         float ppr = g.PixelsPerRadian;
         float bestBearing = float.MaxValue;
         var f = g.Forward;
@@ -40,7 +41,11 @@ internal static class Targeting
             float bearing = MathF.Atan2(b.X, b.Y) - viewYaw;
             while (bearing > MathF.PI) bearing -= 2f * MathF.PI;
             while (bearing < -MathF.PI) bearing += 2f * MathF.PI;
-            if (MathF.Abs(bearing) < MathF.Abs(bestBearing)) bestBearing = bearing;
+            // The nearest blip first when something may be charging; else the one least far to turn.
+            float range = b.Length();
+            bool better = nearestFirst ? range < bestRange - 0.02f || MathF.Abs(range - bestRange) <= 0.02f && MathF.Abs(bearing) < MathF.Abs(bestBearing)
+                                       : MathF.Abs(bearing) < MathF.Abs(bestBearing);
+            if (better) { bestBearing = bearing; bestRange = range; }
         }
         float pitch = MathF.Asin(Math.Clamp(g.Forward.Y, -1f, 1f));
         float x = bestBearing == float.MaxValue ? 0.3f * g.Width : bestBearing * ppr;
