@@ -16,6 +16,16 @@ for (int i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "--trace": trace = Console.Out; break;
+        case "--counts":
+            {
+                // Experiments only: LEVEL:N,N,N sets each group's count.
+                var q = args[++i].Split(':');
+                var all = (Wildshot.Content.Levels.LevelPlan[])Wildshot.Content.Levels.LevelPlans.All;
+                int lv = int.Parse(q[0], inv);
+                var counts = q[1].Split(',').Select(x => int.Parse(x, inv)).ToArray();
+                all[lv - 1] = all[lv - 1] with { Groups = all[lv - 1].Groups.Select((g, k) => g with { Count = counts[k] }).ToList() };
+                break;
+            }
         case "--plan":
             {
                 // Experiments only: LEVEL:START:DIST overrides the start spot and every group's distance.

@@ -72,7 +72,9 @@ internal sealed class AssaultTactics
         _aim.Update(f.Now, f.Dt, f.Latest, hand);
 
         // Fire while the aim sits on the animal and the view is at rest.
-        bool fire = error.Length() <= tolerance && f.Latest.ViewMotion <= 1f && !d.Reloading && d.Rounds > 0;
+        // The HUD names what the crosshair is on: once it named an animal, and the aim has not gone far since.
+        bool named = d.UnderAim.Length > 0 && error.Length() <= tolerance * 3f;
+        bool fire = (error.Length() <= tolerance || named) && f.Latest.ViewMotion <= 1f && !d.Reloading && d.Rounds > 0;
         if (fire && !_firing) { hand.Hold(KeyCode.F); _firing = true; _tally.Shots++; _tally.ShotsThisLevel++; }
         else if (!fire) CeaseFire(hand);
     }

@@ -93,6 +93,7 @@ public sealed class Eyes
             g.Zoom = slider.Value;
             g.ZoomMax = slider.MaxValue;
         }
+        g.UnderAim = InGameUIHandler._instance?.Text_DisplayName is { IsActiveAndEnabled: true } name ? name.Value : "";
         g.XRayOn = game?.mb_XRayOn ?? false;
         g.XRayReady = game?.mg_BtnXRay is { ActiveInHierarchy: true } && InGameUIHandler._instance?.im_XRayFill is { FillAmount: > 0.5f };
         g.RifleReady = false;

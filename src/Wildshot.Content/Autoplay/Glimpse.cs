@@ -76,6 +76,9 @@ public sealed class Glimpse
     public bool ZoomShown, XRayOn, XRayReady, RifleReady, Reloading, Aiming;
     public int Rounds;
 
+    /// <summary>The name the HUD shows under the crosshair ("" when it is on nothing).</summary>
+    public string UnderAim = "";
+
     static SeenAnimal[] NewAnimals()
     {
         var a = new SeenAnimal[MaxAnimals];

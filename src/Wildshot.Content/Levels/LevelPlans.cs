@@ -12,8 +12,10 @@ public static class LevelPlans
     {
         new(1, "Forest", true, "Three deer graze by the lake. Take them down before they bolt into the woods.",
             new[] { G("Deer", 3, Reaction.Flee, 110) }, StartSpot: 0),
+        // The first assault level: small waves that start far enough out to be seen coming. With three, four and two
+        // animals at 60-70 m they were on the player 10-12 s after GOT IT, before a new player had found them.
         new(2, "Safari", false, "Hyenas are circling the camp. Hold them off, wave after wave.",
-            new[] { G("Hyena", 3, Reaction.Charge, 60), G("Hyena", 4, Reaction.Charge, 60), G("Lion", 2, Reaction.Charge, 70) }),
+            new[] { G("Hyena", 2, Reaction.Charge, 120), G("Hyena", 2, Reaction.Charge, 120), G("Lion", 1, Reaction.Charge, 120) }),
         // From spot 1 the deer got away from every rifle below the seventh; from spot 0 the first rifle wins.
         new(3, "Forest", true, "A buffalo bull leads a small herd of deer. Bring down all five.",
             new[] { G("Deer", 4, Reaction.Flee, 140), G("Buffalo", 1, Reaction.Charge, 160) }, StartSpot: 0),
