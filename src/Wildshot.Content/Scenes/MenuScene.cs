@@ -6,7 +6,7 @@ using Wildshot.Engine.Tweening;
 namespace Wildshot.Content.Scenes;
 
 /// <summary>"0_Menu": the main page, the settings page and the level selection strip.</summary>
-public static class MenuScene
+public static partial class MenuScene
 {
     public const string Name = "0_Menu";
 
@@ -78,35 +78,6 @@ public static class MenuScene
 
         var highlight = page.AddComponent<StoreBtnHighlight>();
         highlight.mlist_Btns = new List<GameObject> { settingsBtn.GameObject, more.GameObject };
-        page.Transform.LocalScale = Vector3.Zero;
-        return page;
-    }
-
-    static GameObject BuildSettingsPage(GameObject canvas, MenuHandler menu)
-    {
-        var page = UiKit.Fill(canvas, "SettingsPage");
-        page.AddComponent<PageAnimHandler>();
-        var panel = UiKit.Image(page, "Panel", Skin.Panel, Skin.Panel is null ? Ink.Dark : Color.White, Anchor.Center, new Vector2(0, -20),
-            new Vector2(900, 620), sliced: true).GameObject;
-        Effect(panel, TweenHandler.e_EffectType.Scale, 0.45f, 0f, EaseType.EaseOutBack);
-        UiKit.Image(panel, "Ribbon", Skin.Ribbon, Skin.Ribbon is null ? Ink.Gold : Color.White, Anchor.Top, new Vector2(0, 0), new Vector2(620, 120), sliced: true);
-        UiKit.Label(panel, "Header", "SETTINGS", 60, Ink.White, Anchor.Top, new Vector2(0, 4), new Vector2(600, 100), bold: true, outline: 3);
-
-        UiKit.Label(panel, "SoundLabel", "SOUND", 50, Ink.Cream, Anchor.Center, new Vector2(-180, 90), new Vector2(360, 90), TextAnchor.MiddleLeft, bold: true);
-        var sound = UiKit.Button(panel, "Btn_Sound", Skin.ButtonSecondary, Anchor.Center, new Vector2(170, 90), new Vector2(300, 110), menu.OnBtnClick);
-        var on = UiKit.Node(sound.GameObject, "Text_SoundOn", Anchor.Center, Vector2.Zero, new Vector2(300, 110));
-        UiKit.Image(on, "Icon", Skin.SoundOn, Color.White, Anchor.Center, new Vector2(-70, 4), new Vector2(70, 70));
-        UiKit.Label(on, "Caption", "ON", 46, Ink.Green, Anchor.Center, new Vector2(50, 4), new Vector2(140, 90), bold: true, outline: 2);
-        var off = UiKit.Node(sound.GameObject, "Text_SoundOff", Anchor.Center, Vector2.Zero, new Vector2(300, 110));
-        UiKit.Image(off, "Icon", Skin.SoundOff, Color.White, Anchor.Center, new Vector2(-70, 4), new Vector2(70, 70));
-        UiKit.Label(off, "Caption", "OFF", 46, Ink.Red, Anchor.Center, new Vector2(50, 4), new Vector2(140, 90), bold: true, outline: 2);
-        menu.Text_SoundOn = on;
-        menu.Text_SoundOff = off;
-
-        UiKit.Label(panel, "About", "Wildshot · desktop edition\nProgress is saved after every change.", 30, Ink.Muted,
-            Anchor.Center, new Vector2(0, -60), new Vector2(780, 100));
-        UiKit.Button(panel, "Btn_SetBack", Skin.ButtonPrimary, Anchor.Bottom, new Vector2(0, 90), new Vector2(320, 110), menu.OnBtnClick,
-            "BACK", 46, Skin.Back, 56);
         page.Transform.LocalScale = Vector3.Zero;
         return page;
     }

@@ -1,3 +1,4 @@
+using Wildshot.Engine.Diagnostics;
 using static Raylib_cs.Raylib;
 
 namespace Wildshot.Desktop.Hosting;
@@ -17,5 +18,6 @@ internal sealed class PointerCapture
         _captured = wanted;
         if (wanted) DisableCursor();
         else EnableCursor();
+        Log.Write(wanted ? $"---- Pointer captured for mouse-look (hidden :::: {(bool)IsCursorHidden()})" : $"---- Pointer freed (hidden :::: {(bool)IsCursorHidden()})");
     }
 }

@@ -17,7 +17,7 @@ public abstract partial class LookCamera<TSelf>
 {
     Camera? _viewCamera;
     int _capturedFrame = int.MinValue;
-    bool _settled, _fireHeld;
+    bool _settled, _fireHeld, _dragging;
 
     /// <summary>The camera whose picture the player aims in: the one on this object, else the main camera below it, else the main camera.</summary>
     public Camera? ViewCamera => _viewCamera is { } c && c ? c : Camera.Main;
@@ -37,11 +37,12 @@ public abstract partial class LookCamera<TSelf>
             moved = _settled ? Input.MouseDelta : Vector2.Zero;
         else if (Input.GetMouseButtonDown(0))
         {
-            // The press frame's motion led up to the press; the drag turns from the next frame on.
-            _dragOverUi = EventSystem.Current.IsPointerOverUiAt(Input.MousePosition);
+            // Only a press seen in play, off the interface, is a drag (not the press that closed a page); the
+            // press frame's motion led up to the press, so the drag turns from the next frame on.
+            _dragging = !EventSystem.Current.IsPointerOverUiAt(Input.MousePosition);
             return;
         }
-        else moved = Input.GetMouseButton(0) && !_dragOverUi ? Input.MouseDelta : Vector2.Zero;
+        else moved = _dragging && Input.GetMouseButton(0) ? Input.MouseDelta : Vector2.Zero;
         if (moved == Vector2.Zero) return;
 
         var cam = ViewCamera;

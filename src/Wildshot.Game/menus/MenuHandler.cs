@@ -14,6 +14,8 @@ public class MenuHandler : Component
     public GameObject? Text_SoundOn, Text_SoundOff;
     public GameObject? spr_SignIn, spr_SignOut;
     public List<EntryHighlight> animators = new();
+    /// <summary>The look and view rows of the settings page; its buttons' clicks pass through here.</summary>
+    public PlayerSettingsPanel? scr_PlayerSettings;
 
     protected override void Awake() => _instance = this;
 
@@ -43,6 +45,9 @@ public class MenuHandler : Component
             case "Btn_MG": AdManager.Instance?.Moregames(); break;
             case "Btn_FreeCash":
                 if (AdManager.Instance is { } ads) { ads.ShowRewarded(); ads.rewardType = 1; }
+                break;
+            default:
+                scr_PlayerSettings?.OnBtnClick(name);
                 break;
         }
     }

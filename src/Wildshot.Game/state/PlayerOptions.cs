@@ -25,7 +25,7 @@ public static class PlayerOptions
     /// <summary>1 (default): a kill shot is filmed by the bullet camera; 0: the kill lands at once.</summary>
     public const string BulletCameraKey = "BulletCamera";
 
-    public const int MinSensitivity = 25, MaxSensitivity = 400, DefaultSensitivity = 100;
+    public const int MinSensitivity = 20, MaxSensitivity = 400, DefaultSensitivity = 100;
 
     public static int LookSensitivity
     {

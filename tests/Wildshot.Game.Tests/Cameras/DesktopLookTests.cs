@@ -15,6 +15,7 @@ public class DesktopLookTests
     {
         public CameraController Look = null!;
         public Camera Camera = null!;
+        public GameManager Game = null!;
         public readonly ScriptedInputSource Input = new();
 
         public static Stage Load(GameRun run, float fieldOfView)
@@ -24,7 +25,7 @@ public class DesktopLookTests
             GameRuntime.Current.Input.Source = s.Input;
             GameRuntime.Current.Scenes.AddToBuild(SceneDefinition.Simple("LookScene", _ => { }));
             run.Load("LookScene");
-            var game = new GameObject("GameManager").AddComponent<GameManager>();
+            var game = s.Game = new GameObject("GameManager").AddComponent<GameManager>();
             var pivot = new GameObject("LookPivot");
             s.Look = pivot.AddComponent<CameraController>();
             (s.Look._minXAngle, s.Look._maxXAngle, s.Look._minYAngle, s.Look._maxYAngle) = (-180f, 180f, -35f, 25f);
@@ -116,6 +117,27 @@ public class DesktopLookTests
     }
 
     [Fact]
+    public void APressFromBeforePlay_IsNotADrag()
+    {
+        using var run = new GameRun();
+        var s = Stage.Load(run, 60f);
+        s.Game.m_GameState = GameManager.e_GameState.Objective;
+        int f = Time.FrameCount;
+        s.Input.Add(f + 1, InputEvent.MouseDown(0, 500f, 500f)); // the press on BEGIN
+        run.Run(Dt);
+        s.Game.m_GameState = GameManager.e_GameState.GamePlay;
+        s.Input.Add(f + 2, InputEvent.MouseMove(700f, 500f));
+        s.Input.Add(f + 3, InputEvent.MouseMove(900f, 500f));
+        run.Run(2 * Dt);
+        Assert.Equal(0f, s.Look.rotationX);
+
+        s.Input.Add(Time.FrameCount + 1, InputEvent.MouseUp(0, 900f, 500f));
+        run.Run(Dt);
+        s.Drag(run, 100f, 0f);
+        Assert.True(s.Look.rotationX > 0f);
+    }
+
+    [Fact]
     public void MouseDrags_TurnTheViewRoundAndRound_TheSceneYawLimitsHoldOnlyForTheClassicLook()
     {
         using var run = new GameRun();
@@ -129,5 +151,38 @@ public class DesktopLookTests
         s.Look.rotationX = 0f;
         for (int i = 0; i < 8; i++) s.Drag(run, 600f, 0f);
         Assert.Equal(180f + 60f / 80f, s.Look.rotationX, 3);
+    }
+
+    [Fact]
+    public void LevelOne_AtFullZoom_ADragOfNPixelsMovesTheScopePictureNPixels()
+    {
+        using var run = new GameRun(p => { p.SetInt("SelectedLevelA", 1); p.SetInt("GunTypeA", 1); });
+        var input = new ScriptedInputSource();
+        GameRuntime.Current.Input.Source = input;
+        run.Load("Forest");
+        run.Run(0.6f);
+        var ui = InGameUIHandler._instance!;
+        ui.OnBtnClick("Btn_Begin");
+        ui.OnBtnClick("Btn_SniperTuto");
+        int f = Time.FrameCount;
+        for (int i = 0; i < 8; i++) input.Add(f + 2 + 2 * i, InputEvent.WheelTurn(1f)); // the scope all the way up
+        run.Run(3f);
+        var cam = Camera.Main!;
+        var rifle = Wildshot.Game.Weapons.genericShooter.myScript!;
+        Assert.Equal(rifle.aimFOV, cam.FieldOfView, 2);
+        Assert.True(cam.FieldOfView < 25f, $"full zoom draws {cam.FieldOfView}°");
+
+        var centre = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+        var ahead = cam.Transform.Position + cam.Transform.Forward * 300f;
+        var press = new Vector2(420f, 560f); // no button there
+        f = Time.FrameCount;
+        input.Add(f + 1, InputEvent.MouseMove(press.X, press.Y));
+        input.Add(f + 1, InputEvent.MouseDown(0, press.X, press.Y));
+        input.Add(f + 2, InputEvent.MouseMove(press.X + 25f, press.Y + 10f));
+        input.Add(f + 3, InputEvent.MouseUp(0, press.X + 25f, press.Y + 10f));
+        run.Run(3 * Dt);
+        var seen = cam.WorldToScreenPoint(ahead);
+        Assert.Equal(centre.X - 25f, seen.X, 0.5f);
+        Assert.Equal(centre.Y - 10f, seen.Y, 0.5f);
     }
 }

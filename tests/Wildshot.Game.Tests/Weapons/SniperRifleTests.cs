@@ -221,7 +221,7 @@ public class SniperRifleTests
     }
 
     [Fact]
-    public void RightButtonAndWheel_DriveTheSlider_AndTheAimingFieldOfView()
+    public void RightButtonZAndWheel_DriveTheSlider_AndTheAimingFieldOfView()
     {
         using var run = new GameRun();
         var range = Ready(run);
@@ -246,6 +246,19 @@ public class SniperRifleTests
         Assert.False(rifle.Is_ZoomMode);
         Click();
         Assert.Equal(2f, range.Slider.Value);
+
+        // Z, the assault rifle's aim key, raises and lowers the scope as the right button does.
+        void PressZ()
+        {
+            range.Keys.Add(Time.FrameCount + 1, InputEvent.KeyDown(KeyCode.Z));
+            range.Keys.Add(Time.FrameCount + 2, InputEvent.KeyUp(KeyCode.Z));
+            run.Run(0.1f);
+        }
+        PressZ();
+        Assert.Equal(0f, range.Slider.Value);
+        PressZ();
+        Assert.Equal(2f, range.Slider.Value);
+        Assert.Equal(29f, rifle.aimFOV, 3);
     }
 
     [Fact]
