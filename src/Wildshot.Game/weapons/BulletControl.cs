@@ -1,6 +1,7 @@
 using Wildshot.Engine.Animation;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
+using Wildshot.Engine.Tweening;
 using Wildshot.Game.Creatures;
 using Wildshot.Game.Level;
 
@@ -27,6 +28,7 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
     public const float ArrivalDistance = 1f;
 
     Action? _destroyAfterDelay;
+    float _arrivedAt;
 
     protected override void Awake() => _destroyAfterDelay = DestroyAfterDelay;
 
@@ -65,7 +67,8 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
         var cam = CameraSmoothFollow._instance;
         if (cam) cam!.SetCameraMovementStatus(true, Transform, eCameraMode.MoveCamera);
         OnHitTarget(_col);
-        if (FadeInOut._instance is { } fade && fade) StartCoroutine(fade.Call_Fade(0.8f));
+        _arrivedAt = Time.GameTime;
+        if (FadeInOut._instance is { } fade && fade) StartCoroutine(fade.Call_Fade(FadeDelay));
         Invoke(_destroyAfterDelay!, 1.5f, nameof(DestroyAfterDelay));
     }
 
@@ -73,6 +76,41 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
     public void OnHitTarget(Collider? _obj)
     {
         if (CameraSmoothFollow._instance is { } cam && cam) cam.ChangeFOV();
+        Strike(_obj);
+    }
+
+    /// <summary>Game seconds from the arrival to the start of the screen fade.</summary>
+    public const float FadeDelay = 0.8f;
+
+    /// <summary>
+    /// Lands the bullet now, with nothing of the bullet camera: a bullet still in flight is put on its hit point
+    /// and strikes as at a filmed arrival (same collider, same shot codes, blood, rifle ready) and is removed as
+    /// usual; a bullet that has already struck only drops the screen fade its filmed impact started.
+    /// </summary>
+    public void Land_Now()
+    {
+        if (onHit)
+        {
+            StopAllCoroutines(); // the fade still waiting
+            if (Time.GameTime - _arrivedAt >= FadeDelay && FadeInOut._instance is { FadeImage: { } shade } fade && fade)
+            {
+                Tween.Stop(shade);
+                fade.SpriteFade(0f);
+            }
+            return;
+        }
+        isMoveBullet = false;
+        onHit = true;
+        // Off the rig: the blood stays where the shot met the animal.
+        Transform.SetParent(null, worldPositionStays: true);
+        Transform.Position = _posToMove;
+        DisableMeshRenderer();
+        Strike(raycastfire._instance?.hit.Collider);
+        Invoke(_destroyAfterDelay!, 1.5f, nameof(DestroyAfterDelay));
+    }
+
+    void Strike(Collider? _obj)
+    {
         mg_BldParticle?.SetActive(true);
 
         if (_obj && _obj!.GetComponentInParent<AnimalBehaviour>() is { } animal)

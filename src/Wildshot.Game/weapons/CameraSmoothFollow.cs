@@ -10,7 +10,7 @@ public enum eCameraMode { MoveCamera = 0, CP3 = 1, RotationCamera = 2 }
 /// The bullet camera: off outside kill shots; from the launch it looks at the bullet, from 0.75 s it chases it
 /// with a side offset that drifts across, and at the impact it holds, widens, backs off and slows the game.
 /// </summary>
-public class CameraSmoothFollow : Component, IFixedUpdatable, IUpdatable
+public partial class CameraSmoothFollow : Component, IFixedUpdatable, IUpdatable
 {
     public static CameraSmoothFollow? _instance;
     public eCameraMode mMode = eCameraMode.MoveCamera;
@@ -81,6 +81,7 @@ public class CameraSmoothFollow : Component, IFixedUpdatable, IUpdatable
     public void Update()
     {
         if (isCameraMovement && HasTarget) Transform.LookAt(target!.Position);
+        Watch_Skip();
     }
 
     bool HasTarget => target is not null && target.GameObject;

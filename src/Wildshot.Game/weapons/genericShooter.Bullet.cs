@@ -22,6 +22,12 @@ public partial class genericShooter
         copy.SetActive(true);
 
         CancelInvoke(nameof(OnShoot));
+        obj_BullettoFollow = copy;
+        if (!PlayerOptions.BulletCamera)
+        {
+            Land_AtOnce(control);
+            return;
+        }
         int i = GameRandom.Range(0, CameraPosition.Length);
         isRightplace = i != 0;
         var cam = CameraSmoothFollow._instance;
@@ -35,8 +41,11 @@ public partial class genericShooter
             cam!.FieldOfView = 15f;
         }
 
-        obj_BullettoFollow = copy;
-        if (cam) cam!.SetCameraMovementStatus(true, copy.Transform, eCameraMode.MoveCamera);
+        if (cam)
+        {
+            cam!.SetCameraMovementStatus(true, copy.Transform, eCameraMode.MoveCamera);
+            cam.Begin_Film();
+        }
         if (Sound_Manager._instance is { } sounds && sounds)
         {
             sounds.Stop_AllSounds();

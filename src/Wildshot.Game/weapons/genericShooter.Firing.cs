@@ -8,6 +8,7 @@ public partial class genericShooter
     /// <summary>Fires one shot: cadence, muzzle flash, the shot resolution, sound, clip, one cartridge and its case.</summary>
     public void fire()
     {
+        _lastShotAt = Time.GameTime;
         Is_ReadyShoot = false;
         Invoke(_onShoot!, DelayForShoot, nameof(OnShoot));
         foreach (var flash in _flashes) if (flash) flash.Emit(1);

@@ -198,8 +198,8 @@ public partial class genericShooter : Component, IUpdatable, ILateUpdatable, ISn
 
         // Neither the key nor a held button fires during a reload or from an empty rifle (a press held through a
         // kill shot's flight would otherwise fire as the reload starts); the key also keeps the cadence and
-        // works only in play.
-        if (Input.GetKeyDown(KeyCode.F) && canfire && !isreloading && Is_ReadyShoot && currentammo > 0 && InPlay) fire();
+        // works only in play; while the bullet camera films, the key skips the film instead.
+        if (Input.GetKeyDown(KeyCode.F) && canfire && !isreloading && Is_ReadyShoot && currentammo > 0 && InPlay && !CameraSmoothFollow.TakesKeys) fire();
         if (Is_Fire && Is_ReadyShoot && !isreloading && currentammo > 0) fire();
     }
 

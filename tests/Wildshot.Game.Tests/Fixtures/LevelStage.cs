@@ -161,6 +161,11 @@ public sealed class LevelStage
         ui.Text_TtlTargets = Label(canvas, "Text_TtlTargets");
         ui.Text_CurrentTargets = Label(canvas, "Text_CurrentTargets");
         ui.Text_ShotName = Label(canvas, "Text_ShotName");
+        ui.Text_ShotMark = Label(canvas, "Text_ShotMark");
+        ui.Text_Rounds = Label(canvas, "Text_Rounds");
+        ui.Text_RoundsState = Label(canvas, "Text_RoundsState");
+        ui.Text_LFCause = Label(canvas, "Text_LFCause");
+        go.AddComponent<SniperRoundsDisplay>();
         ui.mg_TargetPanel = Child(canvas, "TargetPanel", rect: true);
         ui.im_XRayFill = Child(canvas, "XRayFill", rect: true).AddComponent<Image>();
         ui.im_XRayFill.FillAmount = 1f;

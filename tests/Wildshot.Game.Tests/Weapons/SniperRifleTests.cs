@@ -93,8 +93,10 @@ public class SniperRifleTests
         Assert.True(rifle.canaim);
     }
 
-    [Fact]
-    public void LastCartridgeAsKillShot_ReloadsOnlyAfterTheBulletLands_WithoutAShotFromAHeldButton()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the key skips the bullet camera: the kill lands at once, and the reload still waits for the shot clip
+    public void LastCartridgeAsKillShot_ReloadsOnlyAfterTheBulletLands_WithoutAShotFromAHeldButton(bool pressKey)
     {
         using var run = new GameRun();
         AnimalBehaviour deer = null!;
@@ -109,9 +111,10 @@ public class SniperRifleTests
         int reserve = rifle.ammo, clip = rifle.ammoToReload;
         rifle.CheckFire(true);
         run.Run(0.02f);
+        float shotAt = Time.GameTime;
         Assert.True(rifle.isBulletMoving);
         rifle.CheckFire(true); // pressed again while the bullet flies
-        range.Press(KeyCode.F);
+        if (pressKey) range.Press(KeyCode.F);
 
         // The bullet lands in a physics step; the reload starts in the frame update right after it.
         Assert.True(run.RunUntil(() =>
@@ -122,6 +125,12 @@ public class SniperRifleTests
             return false;
         }, 4f));
         Assert.Equal(0f, deer.mf_HealthVal);
+        if (pressKey)
+        {
+            Assert.Equal(0, rifle.currentammo);
+            Assert.True(run.RunUntil(() => rifle.isreloading, 2f));
+            Assert.True(Time.GameTime - shotAt >= rifle.fireAnim!.Length / rifle.fireAnimSpeed - 0.001f);
+        }
         Assert.True(rifle.isreloading);
         run.Run(0.1f);
         Assert.Equal((clip, reserve - clip), (rifle.currentammo, rifle.ammo));
