@@ -42,9 +42,10 @@ public class BulletCameraWindowTests
         var (shotAt, arrival) = Header();
         int scopeFrame = shotAt - 1, flightFrame = shotAt + 15 + (arrival - shotAt - 15) / 2, impactFrame = arrival + 9;
         var shot = Path.Combine(folder, "shot.png");
+        // The top preset draws every blood particle; a software rasterizer would otherwise start at the fastest, with a quarter of them.
         var run = GameProcess.Run("--level", "1", "--scene", "Forest", "--seed", "7", "--fixed-dt", "0.05", "--size", "1280x720", "--mute",
             "--prefs", db, "--input", Recording, "--frames", impactFrame.ToString(), "--screenshot", shot,
-            "--screenshot-at", $"{scopeFrame},{flightFrame}");
+            "--screenshot-at", $"{scopeFrame},{flightFrame}", "--quality", "5");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("On Hit", run.Stderr); // the bullet arrived: a kill shot, not a miss or a body shot
 

@@ -88,6 +88,9 @@ public class MatchFlowWindowTests
     static int RibbonRed(PngImage p) => p.Count(420, 100, 860, 190, Red);
     static bool ObjectivePage(PngImage p) => RibbonOrange(p) > 3000 && p.Count(540, 480, 740, 545, Orange) > 3000; // its ribbon and BEGIN
     static bool FailedPage(PngImage p) => RibbonRed(p) > 8000;
+    // Its RESUME button by hue: the level's opening fade, frozen by the pause, may still darken it.
+    static bool PausePanel(PngImage p) => !AdCard(p) && p.Count(500, 290, 780, 345, (r, g, b) => r > 60 && r > g + 15 && g > b + 15) > 8000;
+    static bool AdCard(PngImage p) => p.Count(970, 100, 1030, 150, Red) > 1000;         // the card's close button
     static double SkyBrightness(PngImage p) { var (r, g, b) = p.Mean(100, 150, 300, 250); return r + g + b; }
 
     // Pixels that differ in the world left of the panels (clear of the HUD but for the pause button above it).
@@ -118,20 +121,24 @@ public class MatchFlowWindowTests
     [WindowFact]
     public void PausePanel_EscAndResumeResume_RetryLosesTheMatch_AndTheFailedPageRetryLeadsThroughTheShopToTheObjective()
     {
-        // 0.1 s a frame. The first Esc pauses and opens an advert card, the second closes the card only.
+        // 0.1 s a frame. The first Esc pauses and opens an advert card, the second closes the card only. Adverts come
+        // at most one per three minutes, so the later pauses and both retries show none.
         var script = new Script()
             .Click(6, Begin).Click(10, GotIt)
             .Key(16, "Escape").Key(20, "Escape").Key(28, "Escape")          // pause, close the card, resume
-            .Key(36, "Escape").Key(38, "Escape").Click(40, Resume)          // pause, close the card, RESUME
-            .Key(50, "Escape").Key(52, "Escape").Click(54, PauseRetry)      // pause, close the card, RETRY: the match is lost
+            .Key(36, "Escape").Click(40, Resume)                           // pause, RESUME
+            .Key(50, "Escape").Click(54, PauseRetry)                       // pause, RETRY: the match is lost
             .Click(64, FailedRetry)                                        // RETRY on the failed page: the loading scene, then the shop
-            .Key(95, "Escape").Click(100, ShopPlay);                       // close the card over the shop; PLAY loads the level again
+            .Click(100, ShopPlay);                                         // PLAY loads the level again
         var folder = NewFolder();
-        var run = Play(folder, level: 1, dt: 0.1f, frames: 150, script, 5, 22, 26, 32, 46, 62);
+        var run = Play(folder, level: 1, dt: 0.1f, frames: 150, script, 5, 18, 22, 26, 32, 38, 46, 62);
 
         Assert.True(ObjectivePage(Frame(run, 5)), "no objective page at the start");
+        Assert.True(AdCard(Frame(run, 18)), "the first pause shows no advert card");
         var paused = Frame(run, 22);
         Assert.True(SkyBrightness(paused) < 120, $"not dimmed by the pause panel: {SkyBrightness(paused)}");
+        Assert.True(PausePanel(paused), "no pause panel once the card is closed");
+        Assert.True(PausePanel(Frame(run, 38)), "no pause panel on the second pause");
         Assert.Equal(0, WorldChanges(paused, Frame(run, 26))); // game time stands still
         var resumedByEsc = Frame(run, 32);
         var resumedByButton = Frame(run, 46);

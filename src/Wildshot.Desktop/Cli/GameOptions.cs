@@ -38,6 +38,12 @@ internal sealed record GameOptions
     /// <summary>File every input event of the run is written to; null for none.</summary>
     public string? RecordFile { get; init; }
 
+    /// <summary>Quality preset for this run, outranking the stored choice; null keeps the stored choice.</summary>
+    public int? Quality { get; init; }
+
+    /// <summary>Frame-rate cap, 0 for none; null follows the display's refresh rate.</summary>
+    public int? Fps { get; init; }
+
     /// <summary>Whether the bot plays, and how its input reaches the game.</summary>
     public AutoplayMode Autoplay { get; init; }
 }

@@ -21,6 +21,8 @@ internal static class OptionsParser
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const int MinWidth = 160, MinHeight = 120, MaxWidth = 7680, MaxHeight = 4320;
     public const int LevelCount = 20;
+    public const int MaxFps = 1000;
+    static readonly string[] QualityNames = Engine.Rendering.QualitySettings.Presets.Select(p => p.Name).ToArray();
 
     /// <summary>Exit code for a command line that cannot be used.</summary>
     public const int UsageError = 2;
@@ -124,13 +126,30 @@ internal static class OptionsParser
             Description = "For the window tests: the bot plays, but its pointer, buttons and keys are sent to the window as real X events (XTest) and come back through the live input.",
         };
 
+        public readonly Option<int?> Quality = new("--quality")
+        {
+            HelpName = "N",
+            Description = $"Draw with quality preset N for this run (0 {QualityNames[0]} to {QualityNames.Length - 1} {QualityNames[^1]}), " +
+                          "whatever the settings page chose. Without it the stored choice is used, by default the preset picked for the device.",
+            CustomParser = r => WholeNumber(r, "--quality", 0, QualityNames.Length - 1),
+        };
+
+        public readonly Option<int?> Fps = new("--fps")
+        {
+            HelpName = "N",
+            Description = $"Cap the frame rate at N frames a second, 0 for no cap (and no vertical sync), at most {MaxFps}. " +
+                          "Without it frames follow the display's refresh rate.",
+            CustomParser = r => WholeNumber(r, "--fps", 0, MaxFps),
+        };
+
         public readonly RootCommand Root;
 
         public Definition()
         {
             Root = new RootCommand("Wildshot: a first-person hunting game.")
             {
-                Scene, Level, Prefs, Frames, FixedDt, Screenshot, ScreenshotAt, Size, Fullscreen, Mute, Seed, Input, Record, Autoplay, AutoplayViaX,
+                Scene, Level, Prefs, Frames, FixedDt, Screenshot, ScreenshotAt, Size, Fullscreen, Mute, Seed, Input, Record,
+                Quality, Fps, Autoplay, AutoplayViaX,
             };
         }
     }
@@ -185,6 +204,8 @@ internal static class OptionsParser
             Seed = result.GetValue(d.Seed),
             InputFile = result.GetValue(d.Input),
             RecordFile = result.GetValue(d.Record),
+            Quality = result.GetValue(d.Quality),
+            Fps = result.GetValue(d.Fps),
             Autoplay = autoplay ? AutoplayMode.Demo : viaX ? AutoplayMode.ViaX : AutoplayMode.Off,
         };
         return new ParseOutcome(options, 0, "", "");

@@ -45,6 +45,7 @@ internal static class GameHost
         var settings = GameSettings.Load(PreferencesPaths.SettingsPathBeside(options.PrefsPath));
         InstallServices(settings);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
+        Wildshot.Game.State.QualityChoice.CommandLinePreset = options.Quality;
 
         var runtime = GameRuntime.Current;
         WildshotGame.Install(runtime);
@@ -100,7 +101,10 @@ internal static class GameHost
         PlatformServices.Notifications = new LocalNotificationService(launcher);
         // Adverts show as on-screen house cards; a rewarded one pays only when its countdown runs out.
         PlatformServices.Ads = new LocalAdvertisingService(() => Time.UnscaledTime,
-            new AdCardPresenter { CardPicture = Wildshot.Content.Art.Pictures.Loading, ButtonSkin = Wildshot.Content.Art.UiArt.ButtonDanger });
+            new AdCardPresenter { CardPicture = Wildshot.Content.Art.Pictures.Loading, ButtonSkin = Wildshot.Content.Art.UiArt.ButtonDanger })
+        {
+            InterstitialCapSeconds = settings.InterstitialCapSeconds,
+        };
         // Adverts keep the game's local service: it reads only engine time and the game sets its presenter.
     }
 }

@@ -6,6 +6,7 @@ using Wildshot.Desktop.Ui;
 using Wildshot.Engine;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Game.Platform;
+using Wildshot.Game.State;
 using static Raylib_cs.Raylib;
 
 namespace Wildshot.Desktop.Hosting;
@@ -23,6 +24,7 @@ internal sealed class GameWindow : IDisposable
     readonly GameOptions _options;
     readonly GameRuntime _runtime;
     SceneRenderer? _scene;
+    readonly ScaledSceneDraw _scaled = new();
     UiPainter? _ui;
     FontCache? _fonts;
     RaylibAudioBackend? _audio;
@@ -40,22 +42,30 @@ internal sealed class GameWindow : IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         var device = GraphicsMemory.QueryDisplay();
         bool msaa = Multisampling.Wanted(device);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        // A chosen frame rate is kept by the frame timer alone: vertical sync would hold it to the display's.
+        var sync = _options.Fps is null ? ConfigFlags.VSyncHint : 0;
+        SetConfigFlags(ConfigFlags.ResizableWindow | sync | (msaa ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(_options.Width, _options.Height, Title);
         // Escape is the game's back and pause key, not a way out.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(OptionsParser.MinWidth, OptionsParser.MinHeight);
         // Borderless over the whole monitor: no video mode change, and alt-tab behaves.
         if (_options.Fullscreen) ToggleBorderlessWindowed();
-        if (_options.FixedDt is null)
+        if (_options.Fps is { } fps) SetTargetFPS(fps);
+        else if (_options.FixedDt is null)
         {
             int hz = GetMonitorRefreshRate(GetCurrentMonitor());
             SetTargetFPS(hz > 0 ? hz : 60);
         }
         UpdateScreenSize();
         if (GraphicsMemory.QueryMegabytes() is { } mb) Engine.Rendering.SystemInfo.GraphicsMemorySize = mb;
-        string renderer = device.Accelerated switch { true => "a GPU", false => "a software rasterizer", null => "an unknown renderer" };
-        Log.Write($"Window {GetScreenWidth()}x{GetScreenHeight()} on {renderer}, graphics memory {Engine.Rendering.SystemInfo.GraphicsMemorySize} MB, multisampling {(msaa ? "4x" : "off")}.");
+        bool? accelerated = device.Accelerated ?? GraphicsMemory.RendererIsAccelerated();
+        Engine.Rendering.SystemInfo.SoftwareRenderer = accelerated == false;
+        QualityChoice.Apply();
+        string renderer = accelerated switch { true => "a GPU", false => "a software rasterizer", null => "an unknown renderer" };
+        Log.Write($"Window {GetScreenWidth()}x{GetScreenHeight()} on {renderer}, graphics memory {Engine.Rendering.SystemInfo.GraphicsMemorySize} MB, " +
+                  $"multisampling {(msaa ? "4x" : "off")}, quality {QualityChoice.CurrentName} (preset {QualityChoice.Effective}), " +
+                  $"frame rate {(_options.Fps is { } cap ? (cap == 0 ? "uncapped" : $"capped at {cap}") : _options.FixedDt is null ? "paced to the display" : "unpaced")}.");
 
         _scene = new SceneRenderer();
         _fonts = new FontCache();
@@ -104,11 +114,12 @@ internal sealed class GameWindow : IDisposable
             _audio?.Update();
             notifications.Pump();
 
+            _scaled.Prepare(_scene!, GetScreenWidth(), GetScreenHeight());
             BeginDrawing();
             // A scene without cameras (the splash) shows black behind its interface, not last frame's leftovers.
             ClearBackground(Raylib_cs.Color.Black);
             _ui!.Draw(behindScene: true);
-            _scene!.Draw(GetScreenWidth(), GetScreenHeight());
+            _scaled.Draw(_scene!, GetScreenWidth(), GetScreenHeight());
             _ui.Draw();
             EndDrawing();
             frames++;
@@ -147,6 +158,7 @@ internal sealed class GameWindow : IDisposable
         if (_audioDeviceOpen) CloseAudioDevice();
         _ui?.Dispose();
         _fonts?.Dispose();
+        _scaled.Dispose();
         _scene?.Dispose();
         if (IsWindowReady()) CloseWindow();
     }

@@ -70,6 +70,37 @@ internal static unsafe partial class GraphicsMemory
         }
     }
 
+    [LibraryImport(LibGL)]
+    private static partial nint glGetString(int name);
+
+    const int GlRenderer = 0x1F01;
+
+    /// <summary>
+    /// Whether the current context's renderer is a GPU, from its name: Mesa's software rasterizers call themselves
+    /// llvmpipe, softpipe or swrast. Null when the name cannot be read. For drivers without GLX_MESA_query_renderer.
+    /// </summary>
+    public static bool? RendererIsAccelerated()
+    {
+        try
+        {
+            nint name = glGetString(GlRenderer);
+            if (name == 0) return null;
+            string text = Marshal.PtrToStringUTF8(name) ?? "";
+            return !IsSoftwareRendererName(text);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>True for the renderer names of software rasterizers.</summary>
+    public static bool IsSoftwareRendererName(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>Megabytes of graphics memory, or null when the driver does not say; call with the window's context current.</summary>
     public static int? QueryMegabytes()
     {

@@ -5,8 +5,8 @@ namespace Wildshot.Desktop.Hosting;
 
 /// <summary>
 /// Whether the window is opened multisampled. The count has to be fixed before the window exists, so it is
-/// taken from the preset that the scenes will pick for this device's graphics memory. A software rasterizer
-/// never gets it: on the CPU, four samples a pixel cost more than the rest of the frame.
+/// taken from the preset that the scenes will put in force (the player's choice, else the one picked for this
+/// device). A software rasterizer never gets it: on the CPU, four samples a pixel cost more than the rest of the frame.
 /// </summary>
 internal static class Multisampling
 {
@@ -14,7 +14,7 @@ internal static class Multisampling
     public static bool Wanted(GraphicsDevice device)
     {
         if (device.Accelerated == false) return false;
-        int preset = QualitySettingsInGame.PresetFor(device.Megabytes ?? SystemInfo.DefaultGraphicsMemorySize);
+        int preset = QualityChoice.EffectiveFor(device.Megabytes ?? SystemInfo.DefaultGraphicsMemorySize, softwareRenderer: false);
         return QualitySettings.Presets[preset].AntiAliasing > 0;
     }
 }

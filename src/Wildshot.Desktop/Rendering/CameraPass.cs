@@ -24,11 +24,13 @@ internal readonly struct CameraPass
     public readonly Vector3 Eye, Right, Up;
     public readonly float TanHalfFovY, Aspect, Near, Far;
 
-    public CameraPass(Camera camera, int screenWidth, int screenHeight)
+    /// <param name="pixelScale">Target pixels per window pixel: below 1 when the scene is drawn into a smaller picture that is then stretched over the window.</param>
+    public CameraPass(Camera camera, int screenWidth, int screenHeight, float pixelScale = 1f)
     {
         var r = camera.PixelRect;
-        int x0 = (int)MathF.Round(Math.Clamp(r.X, 0, screenWidth)), x1 = (int)MathF.Round(Math.Clamp(r.XMax, 0, screenWidth));
-        int y0 = (int)MathF.Round(Math.Clamp(r.Y, 0, screenHeight)), y1 = (int)MathF.Round(Math.Clamp(r.YMax, 0, screenHeight));
+        float s = pixelScale;
+        int x0 = (int)MathF.Round(Math.Clamp(r.X * s, 0, screenWidth)), x1 = (int)MathF.Round(Math.Clamp(r.XMax * s, 0, screenWidth));
+        int y0 = (int)MathF.Round(Math.Clamp(r.Y * s, 0, screenHeight)), y1 = (int)MathF.Round(Math.Clamp(r.YMax * s, 0, screenHeight));
         X = x0; Width = x1 - x0; GlY = y0; Height = y1 - y0;
         Y = screenHeight - y1;
         View = camera.ViewMatrix;

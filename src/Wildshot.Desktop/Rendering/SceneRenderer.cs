@@ -56,17 +56,18 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Mesh vertices sent in the last frame (all cameras), instances counted one by one.</summary>
     public long VerticesLastFrame { get; private set; }
 
-    public void Draw(int screenWidth, int screenHeight)
+    /// <summary>Draws every camera into a target of the given size; <paramref name="pixelScale"/> is its pixels per window pixel.</summary>
+    public void Draw(int screenWidth, int screenHeight, float pixelScale = 1f)
     {
         int drawn = 0, calls = 0;
         _vertices = 0;
         var cameras = RenderWorld.Cameras;
         var quality = QualitySettings.Current;
-        int first = FirstVisibleCamera(cameras, screenWidth, screenHeight);
+        int first = FirstVisibleCamera(cameras, screenWidth, screenHeight, pixelScale);
         for (int i = first; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            var pass = new CameraPass(camera, screenWidth, screenHeight);
+            var pass = new CameraPass(camera, screenWidth, screenHeight, pixelScale);
             if (pass.IsEmpty) continue;
 
             pass.BeginClip();
@@ -95,13 +96,13 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The last camera that fills the window with an opaque clear: everything drawn before it would be painted over.</summary>
-    internal static int FirstVisibleCamera(IReadOnlyList<Camera> cameras, int screenWidth, int screenHeight)
+    internal static int FirstVisibleCamera(IReadOnlyList<Camera> cameras, int screenWidth, int screenHeight, float pixelScale = 1f)
     {
         for (int i = cameras.Count - 1; i > 0; i--)
         {
             var c = cameras[i];
             if (c.ClearFlags is not (CameraClearFlags.Skybox or CameraClearFlags.SolidColor)) continue;
-            if (new CameraPass(c, screenWidth, screenHeight).CoversScreen(screenWidth, screenHeight)) return i;
+            if (new CameraPass(c, screenWidth, screenHeight, pixelScale).CoversScreen(screenWidth, screenHeight)) return i;
         }
         return 0;
     }

@@ -6,7 +6,11 @@ namespace Wildshot.Engine.Rendering;
 /// <param name="Fog">Whether the renderer draws the fog of <see cref="RenderSettings"/>.</param>
 /// <param name="DrawDistanceScale">Multiplies every camera's draw distances (1 = as authored).</param>
 /// <param name="ParticleBudget">Fraction 0..1 of emitted particles that are drawn.</param>
-public sealed record QualityPreset(string Name, int AntiAliasing, bool Fog, float DrawDistanceScale, float ParticleBudget);
+public sealed record QualityPreset(string Name, int AntiAliasing, bool Fog, float DrawDistanceScale, float ParticleBudget)
+{
+    /// <summary>The scene's pixels per window pixel (the interface is always drawn sharp); below 1 the scene is drawn smaller and stretched.</summary>
+    public float RenderScale { get; init; } = 1f;
+}
 
 /// <summary>
 /// The rendering quality presets (0 lowest to 5 highest) and the one in force. Held by the current runtime;
@@ -24,8 +28,9 @@ public static class QualitySettings
     /// <summary>The presets, by level index.</summary>
     public static IReadOnlyList<QualityPreset> Presets { get; } = new[]
     {
-        new QualityPreset("Fastest", 0, false, 0.5f, 0.25f),
-        new QualityPreset("Fast", 0, false, 0.65f, 0.5f),
+        // A CPU rasterizer's cost follows the pixels drawn: the two fastest presets draw the scene smaller.
+        new QualityPreset("Fastest", 0, false, 0.5f, 0.25f) { RenderScale = 0.5f },
+        new QualityPreset("Fast", 0, false, 0.65f, 0.5f) { RenderScale = 0.75f },
         new QualityPreset("Simple", 0, true, 0.8f, 0.75f),
         new QualityPreset("Good", 2, true, 1f, 1f),
         new QualityPreset("Beautiful", 4, true, 1f, 1f),

@@ -3,7 +3,7 @@ namespace Wildshot.Engine.Rendering;
 /// <summary>Facts about the device, filled in by the host. Held by the current runtime; a fresh runtime starts from the defaults.</summary>
 public static class SystemInfo
 {
-    sealed class State { public int GraphicsMemorySize = DefaultGraphicsMemorySize; }
+    sealed class State { public int GraphicsMemorySize = DefaultGraphicsMemorySize; public bool SoftwareRenderer; }
 
     /// <summary>Graphics memory reported until the host sets it, in megabytes.</summary>
     public const int DefaultGraphicsMemorySize = 2048;
@@ -15,5 +15,12 @@ public static class SystemInfo
     {
         get => PerRuntime.Value.GraphicsMemorySize;
         set => PerRuntime.Value.GraphicsMemorySize = Math.Max(0, value);
+    }
+
+    /// <summary>True when the host found that drawing runs on the CPU (a software rasterizer); its "graphics memory" is then system memory.</summary>
+    public static bool SoftwareRenderer
+    {
+        get => PerRuntime.Value.SoftwareRenderer;
+        set => PerRuntime.Value.SoftwareRenderer = value;
     }
 }

@@ -19,7 +19,7 @@ internal abstract class LocalAdvert(LocalAdvertisingService service, string unit
             _readyAt = Service.Now + Service.LoadSeconds;
     }
 
-    public bool IsLoaded => !Destroyed && _readyAt is { } readyAt && Service.Now >= readyAt;
+    public virtual bool IsLoaded => !Destroyed && _readyAt is { } readyAt && Service.Now >= readyAt;
 
     public void Show()
     {

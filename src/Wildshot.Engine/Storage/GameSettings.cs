@@ -18,6 +18,7 @@ public sealed partial class GameSettings
         new("store.appPageUrl", "https://play.google.com/store/apps/details?id={package}", "The game's store page; {package} becomes app.packageName.", ValidAppPageUrl),
         new("store.developerPageUrl", "https://play.google.com/store/apps/developer?id=Wildshot+Games", "The maker's page listing its other games.", ValidUrl),
         new("app.productName", "Wildshot", "The game's name as shown to the player.", ValidToken),
+        new("ads.interstitialCapSeconds", "180", "Least seconds of play from one interstitial advert to the next (0 or more).", ValidSeconds),
     ];
 
     private GameSettings(IReadOnlyDictionary<string, string> values)
@@ -30,6 +31,7 @@ public sealed partial class GameSettings
         AppPageUrl = values["store.appPageUrl"].Replace(PackagePlaceholder, Uri.EscapeDataString(PackageName), StringComparison.Ordinal);
         DeveloperPageUrl = values["store.developerPageUrl"];
         ProductName = values["app.productName"];
+        InterstitialCapSeconds = double.Parse(values["ads.interstitialCapSeconds"], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Whether advert requests ask for test adverts.</summary>
@@ -55,6 +57,9 @@ public sealed partial class GameSettings
 
     /// <summary>The game's name as shown to the player.</summary>
     public string ProductName { get; }
+
+    /// <summary>Least seconds from one interstitial shown to the next; never negative.</summary>
+    public double InterstitialCapSeconds { get; }
 
     /// <summary>Every setting at its default.</summary>
     public static GameSettings Defaults { get; } =
@@ -119,6 +124,10 @@ public sealed partial class GameSettings
     private static string? ValidUrl(string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
             ? null : "not an absolute http or https address";
+
+    private static string? ValidSeconds(string value) =>
+        double.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double s)
+        && double.IsFinite(s) && s >= 0 ? null : "not a number of seconds of 0 or more";
 
     private static string? ValidAppPageUrl(string value) =>
         ValidUrl(value.Replace(PackagePlaceholder, "package", StringComparison.Ordinal));

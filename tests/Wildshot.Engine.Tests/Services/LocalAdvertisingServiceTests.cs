@@ -33,6 +33,7 @@ public sealed class LocalAdvertisingServiceTests : IDisposable
     [Fact]
     public void TwoInterstitialPressesWithinOneSecond_ShowAtMostOne()
     {
+        _service.InterstitialCapSeconds = 0; // the load rule alone
         // The game's pattern: show if loaded, release it, and load the next one at once.
         IAdvert current = LoadInterstitial();
         void Press()
@@ -53,6 +54,64 @@ public sealed class LocalAdvertisingServiceTests : IDisposable
         _now = 2.0;
         Press();
         Assert.Equal(2, _presenter.Interstitials);
+    }
+
+    [Theory]
+    [InlineData(180, 100, false)]
+    [InlineData(180, 179.5, false)]
+    [InlineData(180, 180, true)]
+    [InlineData(30, 31, true)]
+    public void Interstitials_AreCapped_ALoadedOneInsideTheCapReadsAsNotLoaded(double cap, double later, bool shown)
+    {
+        _service.InterstitialCapSeconds = cap;
+        IAdvert first = LoadInterstitial();
+        _now = 1.0;
+        first.Show();
+        IAdvert next = LoadInterstitial(); // loaded at 2.0
+
+        _now = 1.0 + later;
+        Assert.Equal(shown, next.IsLoaded);
+        next.Show();
+
+        Assert.Equal(shown ? 2 : 1, _presenter.Interstitials);
+    }
+
+    [Fact]
+    public void TwoRequestsForOneAction_ShowOneCard_EvenWithoutATimeCap()
+    {
+        _service.InterstitialCapSeconds = 0;
+        _presenter.KeepCardsOpen = true;
+        IAdvert a = LoadInterstitial(), b = LoadInterstitial();
+        _now = 1.0;
+
+        a.Show();
+        Assert.False(b.IsLoaded);
+        b.Show();
+        Assert.Equal(1, _presenter.Interstitials);
+
+        _presenter.CloseCard!();
+        _presenter.CloseCard!(); // a second close changes nothing
+        Assert.True(b.IsLoaded);
+        b.Show();
+        Assert.Equal(2, _presenter.Interstitials);
+    }
+
+    [Fact]
+    public void Rewarded_IsNeverCapped()
+    {
+        IAdvert interstitial = LoadInterstitial();
+        IRewardedAdvert first = _service.CreateRewarded("unit"), second = _service.CreateRewarded("unit");
+        first.Load(AdRequest.Plain);
+        _now = 1.0;
+        interstitial.Show();
+        first.Show();
+        second.Load(AdRequest.Plain);
+        _now = 2.0;
+
+        Assert.True(second.IsLoaded);
+        second.Show();
+
+        Assert.Equal(2, _presenter.RewardedShown);
     }
 
     [Theory]
@@ -161,18 +220,29 @@ public sealed class LocalAdvertisingServiceTests : IDisposable
     {
         public int Interstitials { get; private set; }
 
+        public int RewardedShown { get; private set; }
+
         public double RewardedCountdown { get; private set; }
 
         public Action<bool>? FinishRewarded { get; private set; }
 
+        /// <summary>When set, an interstitial card stays on screen until <see cref="CloseCard"/>.</summary>
+        public bool KeepCardsOpen { get; set; }
+
+        public Action? CloseCard { get; private set; }
+
         public void PresentInterstitial(Action closed)
         {
             Interstitials++;
-            closed();
+            if (KeepCardsOpen)
+                CloseCard = closed;
+            else
+                closed();
         }
 
         public void PresentRewarded(double countdownSeconds, Action<bool> finished)
         {
+            RewardedShown++;
             RewardedCountdown = countdownSeconds;
             FinishRewarded = finished;
         }

@@ -45,6 +45,7 @@ public class AdvertTests
     public void TwoQuickInterstitialPresses_ShowAtMostOne()
     {
         using var run = new GameRun();
+        run.Ads.InterstitialCapSeconds = 0; // the load rule alone
         run.Load("0_Menu");
         run.Run(1.1f);
         var ads = AdManager.Instance!;
@@ -54,6 +55,24 @@ public class AdvertTests
         Assert.Equal(1, run.Presenter.Interstitials);
         run.Run(1.1f);
         ads.ShowInterstitial();
+        Assert.Equal(2, run.Presenter.Interstitials);
+    }
+
+    [Fact]
+    public void ARetry_ShowsOneCard_TheShopsPlayInsideTheCapShowsNone()
+    {
+        using var run = new GameRun(p => p.SetInt("SelectedLevelA", 2));
+        run.Load("0_Menu");
+        run.Run(1.1f);
+        AdManager.Instance!.ShowInterstitial();  // the failed page's RETRY
+        run.Load("Upgrade");
+        run.Run(3f);
+        var shop = GameRun.Single<UpgradeManager>();
+        shop.OnBtnClick("Btn_Play");
+        Assert.Equal(1, run.Presenter.Interstitials);
+
+        run.Ads.InterstitialCapSeconds = 2;  // the cap is read at each request
+        AdManager.Instance!.ShowInterstitial();
         Assert.Equal(2, run.Presenter.Interstitials);
     }
 
