@@ -21,7 +21,7 @@ public sealed class AutoplayBot : IInputSource
     readonly MenuTactics _menu;
     string _scene = "";
     bool _wasInPlay, _inLevel;
-    float _playSince;
+    float _playSince, _skipped = -10f;
 
     public AutoplayBot(BotSettings? settings = null)
     {
@@ -53,6 +53,12 @@ public sealed class AutoplayBot : IInputSource
         if (seen == null) return;
         var f = new BotFrame(now, Time.UnscaledDeltaTime, seen, latest, _memory, _hand);
         if (_menu.Frame(f)) { _aim.Drop(now, _hand); _assault.CeaseFire(_hand); return; }
+        // A kill shot's bullet camera: a key skips it (the kill counts all the same), and the hunt goes on.
+        if (seen.InPlay && seen.BulletCamera && latest.BulletCamera && now - _skipped > 0.5f)
+        {
+            _hand.Tap(KeyCode.Space);
+            _skipped = now;
+        }
         if (!(seen.InPlay && latest.InPlay) || !seen.OwnView)
         {
             _aim.Drop(now, _hand);

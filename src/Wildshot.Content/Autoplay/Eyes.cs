@@ -47,6 +47,7 @@ public sealed class Eyes
 
         var camera = DrawnCamera(g, out bool own);
         g.OwnView = own;
+        g.BulletCamera = genericShooter.myScript is { } shooter && shooter && shooter.isBulletMoving;
         if (camera != null)
         {
             g.Eye = camera.Transform.Position;

@@ -49,6 +49,9 @@ public sealed class Glimpse
 
     /// <summary>False while another camera than the player's own look fills the screen (the bullet camera).</summary>
     public bool OwnView;
+
+    /// <summary>A kill shot's bullet camera is on the screen.</summary>
+    public bool BulletCamera;
     public Vector3 Eye;
     public Quaternion View;
     public float TanHalfFov, Aspect, Width, Height;
