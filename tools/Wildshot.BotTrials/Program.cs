@@ -26,15 +26,6 @@ for (int i = 0; i < args.Length; i++)
                 all[lv - 1] = all[lv - 1] with { Groups = all[lv - 1].Groups.Select((g, k) => g with { Count = counts[k] }).ToList() };
                 break;
             }
-        case "--plan":
-            {
-                // Experiments only: LEVEL:START:DIST overrides the start spot and every group's distance.
-                var q = args[++i].Split(':').Select(x => float.Parse(x, inv)).ToArray();
-                var all = (Wildshot.Content.Levels.LevelPlan[])Wildshot.Content.Levels.LevelPlans.All;
-                var old = all[(int)q[0] - 1];
-                all[(int)q[0] - 1] = old with { StartSpot = (int)q[1], EscapeReach = q.Length > 3 ? q[3] : old.EscapeReach, ExactDistance = q.Length > 2, WavePatience = q.Length > 4 ? q[4] : old.WavePatience, Groups = old.Groups.Select(g => g with { Distance = q.Length > 2 ? q[2] : g.Distance }).ToList() };
-                break;
-            }
         case "--seeds": seeds = int.Parse(args[++i], inv); break;
         case "--levels": levels = args[++i].Split(',').Select(s => int.Parse(s, inv)).ToList(); break;
         case "--rifle":

@@ -56,9 +56,16 @@ public sealed class Hand
         if (AtGoal) return;
         var to = Goal - Pointer;
         float step = _speed * dt, length = to.Length();
-        var next = length <= step ? Goal : Pointer + to * (step / length);
-        next = new Vector2(MathF.Round(next.X), MathF.Round(next.Y));
-        if (length <= step || next == Pointer) next = Goal;
+        Vector2 next;
+        if (length <= step) next = Goal;
+        else
+        {
+            // Whole pixels, and never past the hand's speed: rounded toward where the pointer is when rounding would overshoot.
+            var offset = to * (step / length);
+            var whole = new Vector2(MathF.Round(offset.X), MathF.Round(offset.Y));
+            if (whole.Length() > step) whole = new Vector2(MathF.Truncate(offset.X), MathF.Truncate(offset.Y));
+            next = whole == Vector2.Zero ? Goal : Pointer + whole;
+        }
         Pointer = next;
         LastMoved = _now;
         _into.Add(InputEvent.MouseMove(next.X, next.Y));

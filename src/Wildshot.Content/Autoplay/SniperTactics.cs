@@ -70,7 +70,7 @@ internal sealed class SniperTactics
             }
         }
 
-        float tolerance = MathF.Max(1.2f, part.AngularRadius * ppr * 0.85f);
+        float tolerance = MathF.Max(1.2f, part.AngularRadius * ppr);
         // Slow ones are followed (the view moves under a pixel a frame); fast ones are waited for across their way.
         bool fast = ReferenceEquals(_ambushed, animal.Who) ? crossing > FollowPixelsPerFrame * 0.6f : crossing > FollowPixelsPerFrame;
         Vector2 steer = error;

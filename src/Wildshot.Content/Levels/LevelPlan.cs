@@ -21,12 +21,8 @@ public sealed record AnimalGroup(string Species, int Count, Reaction Reaction, f
 /// <param name="WeakPoints">Animals show weak points once alarmed.</param>
 /// <param name="Vehicle">The player rides the safari vehicle.</param>
 /// <param name="StartSpot">Which of the world's open spots the player starts at.</param>
-/// <param name="EscapeReach">Sniper levels: the farthest, in metres from the herds, that their escape point may lie.</param>
-/// <param name="WavePatience">Assault levels: seconds at a stand before its wave charges without a shot.</param>
-/// <param name="ExactDistance">Sniper levels: each herd grazes at its own distance on the way to its open spot, not on the spot.</param>
 public sealed record LevelPlan(int Level, string Theme, bool Sniper, string Objective, IReadOnlyList<AnimalGroup> Groups,
-    bool XRay = false, bool WaveBased = false, bool WeakPoints = false, bool Vehicle = false, int StartSpot = 0, float EscapeReach = 380f, bool ExactDistance = false,
-    float WavePatience = 5f)
+    bool XRay = false, bool WaveBased = false, bool WeakPoints = false, bool Vehicle = false, int StartSpot = 0)
 {
     public int AnimalCount => Groups.Sum(g => g.Count);
 }

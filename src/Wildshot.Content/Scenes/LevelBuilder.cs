@@ -44,14 +44,11 @@ public static class LevelBuilder
         var groupSpots = plan.Groups.Select(g => PickSpot(world, startSpot, g.Distance, used)).ToList();
         // Open spots lie 100 m and more apart; a charging wave comes from its own distance from its stand, on the
         // clear sight line toward its spot.
-        if (plan.Sniper && plan.ExactDistance)
-            for (int g = 0; g < groupSpots.Count; g++)
-                groupSpots[g] = OnSightLine(world, startSpot.Position, groupSpots[g], plan.Groups[g].Distance);
         if (!plan.Sniper)
             for (int g = 0; g < groupSpots.Count; g++)
                 groupSpots[g] = OnSightLine(world, startSpot.Position, groupSpots[g], StandDistance(plan, g, startSpot) + plan.Groups[g].Distance);
         var escape = Child(go, "EscapePoint").Transform;
-        escape.Position = Ground(world, FarthestSpot(world, startSpot.Position, groupSpots, plan.EscapeReach));
+        escape.Position = Ground(world, FarthestSpot(world, startSpot.Position, groupSpots));
 
         if (plan.Vehicle) startPos = AddVehicle(info, go, world, ref startSpot) + new Vector3(0, EyeHeight + 0.05f, 0);
 
@@ -103,7 +100,7 @@ public static class LevelBuilder
             waves.Add(new Waves { mg_WaveObj = waveObj, mg_AnimalsObj = animals, mt_PlayerPos = stand });
         }
         info.AssaultInfo.m_Waves = waves.ToArray();
-        go.AddComponent<AssaultWaveAlarm>().mf_Delay = plan.WavePatience;
+        go.AddComponent<AssaultWaveAlarm>();
     }
 
     /// <summary>How far each wave's stand lies out from the start toward its herd: this share of the herd's distance per wave number.</summary>
@@ -231,7 +228,7 @@ public static class LevelBuilder
         return world.OpenSpots[best].Position;
     }
 
-    static Vector3 FarthestSpot(WorldInfo world, Vector3 start, List<Vector3> groups, float reach)
+    static Vector3 FarthestSpot(WorldInfo world, Vector3 start, List<Vector3> groups)
     {
         var centre = groups.Count > 0 ? groups.Aggregate(Vector3.Zero, (a, b) => a + b) / groups.Count : start;
         Vector3 best = centre;
@@ -240,7 +237,7 @@ public static class LevelBuilder
         {
             float d = Vector3.Distance(s.Position, centre) + Vector3.Distance(s.Position, start) * 0.5f;
             // Far enough that a fleeing herd gives the hunter half a minute or more.
-            if (Vector3.Distance(s.Position, centre) > 150f && Vector3.Distance(s.Position, centre) < reach && d > bestD) { bestD = d; best = s.Position; }
+            if (Vector3.Distance(s.Position, centre) > 150f && Vector3.Distance(s.Position, centre) < 380f && d > bestD) { bestD = d; best = s.Position; }
         }
         return bestD < 0 ? centre + new Vector3(120, 0, 0) : best;
     }
