@@ -12,18 +12,22 @@ public static class LevelPlans
     {
         new(1, "Forest", true, "Three deer graze by the lake. Take them down before they bolt into the woods.",
             new[] { G("Deer", 3, Reaction.Flee, 110) }, StartSpot: 0),
+        // The first assault level: small waves that start far enough out to be seen coming. With three, four and two
+        // animals at 60-70 m they were on the player 10-12 s after GOT IT, before a new player had found them.
         new(2, "Safari", false, "Hyenas are circling the camp. Hold them off, wave after wave.",
-            new[] { G("Hyena", 3, Reaction.Charge, 60), G("Hyena", 4, Reaction.Charge, 60), G("Lion", 2, Reaction.Charge, 70) }),
+            new[] { G("Hyena", 2, Reaction.Charge, 120), G("Hyena", 2, Reaction.Charge, 120), G("Lion", 1, Reaction.Charge, 120) }),
         // From spot 1 the deer got away from every rifle below the seventh; from spot 0 the first rifle wins.
         new(3, "Forest", true, "A buffalo bull leads a small herd of deer. Bring down all five.",
             new[] { G("Deer", 4, Reaction.Flee, 140), G("Buffalo", 1, Reaction.Charge, 160) }, StartSpot: 0),
         // From spot 0 the fleeing camels ran behind the dunes, out of every shot.
         new(4, "Desert", true, "Camels cross the dunes with a hyena on their trail. Use the X-ray scope to find their lungs.",
             new[] { G("Camel", 3, Reaction.Flee, 170), G("Hyena", 1, Reaction.Charge, 150) }, XRay: true, StartSpot: 7),
+        // Levels 5, 6 and 17: the waves start far enough out to be met in the open; from 60-80 m the bot with a
+        // player's reaction and hand lost them nearly every time (the cheetahs of 17 need the most room).
         new(5, "Safari", false, "A pride hunts in the tall grass. Survive every charge.",
-            new[] { G("Lion", 3, Reaction.Charge, 60), G("Cheetah", 3, Reaction.Charge, 70), G("Lion", 4, Reaction.Charge, 70) }),
+            new[] { G("Lion", 3, Reaction.Charge, 120), G("Cheetah", 3, Reaction.Charge, 130), G("Lion", 4, Reaction.Charge, 130) }),
         new(6, "Desert", false, "Hyenas pour out of the canyon. Keep your rifle hot.",
-            new[] { G("Hyena", 4, Reaction.Charge, 60), G("Hyena", 5, Reaction.Charge, 60), G("Camel", 3, Reaction.Charge, 70) }),
+            new[] { G("Hyena", 4, Reaction.Charge, 110), G("Hyena", 5, Reaction.Charge, 110), G("Camel", 3, Reaction.Charge, 120) }),
         new(7, "Safari", true, "Ride the track through the savanna. Zebras, a giraffe and a lion wait along the way.",
             new[] { G("Zebra", 3, Reaction.Flee, 160), G("Giraffe", 1, Reaction.Flee, 200), G("Lion", 1, Reaction.Charge, 150) },
             Vehicle: true, StartSpot: 0),
@@ -55,7 +59,7 @@ public static class LevelPlans
         new(16, "Desert", false, "The dunes are alive with hunters. Last through every wave.",
             new[] { G("Hyena", 6, Reaction.Charge, 70), G("Camel", 5, Reaction.Charge, 70), G("Hyena", 6, Reaction.Charge, 80) }),
         new(17, "Safari", false, "The cats attack at dusk. Keep them off the vehicle.",
-            new[] { G("Cheetah", 5, Reaction.Charge, 70), G("Lion", 5, Reaction.Charge, 70), G("Hyena", 6, Reaction.Charge, 80) }),
+            new[] { G("Cheetah", 5, Reaction.Charge, 180), G("Lion", 5, Reaction.Charge, 170), G("Hyena", 6, Reaction.Charge, 150) }),
         // Spot 0 sees two open spots, too few for three groups: the hyenas stood off the walkable ground, had no path,
         // and counted as charged home on the first shot.
         new(18, "Forest", true, "Crocodiles, buffalo and hyenas at the lake. Find their weak points with the X-ray scope.",

@@ -43,4 +43,19 @@ internal sealed record GameOptions
 
     /// <summary>Frame-rate cap, 0 for none; null follows the display's refresh rate.</summary>
     public int? Fps { get; init; }
+
+    /// <summary>Whether the bot plays, and how its input reaches the game.</summary>
+    public AutoplayMode Autoplay { get; init; }
+}
+
+/// <summary>The bot's part in a run.</summary>
+internal enum AutoplayMode
+{
+    Off,
+
+    /// <summary>The bot's events join the live queue; a real key or click stops the bot.</summary>
+    Demo,
+
+    /// <summary>The bot's events are sent as real X events and come back through the live input (window tests).</summary>
+    ViaX,
 }

@@ -116,6 +116,16 @@ internal static class OptionsParser
             CustomParser = r => FullPath(r, "--record"),
         };
 
+        public readonly Option<bool> Autoplay = new("--autoplay")
+        {
+            Description = "Demo: the bot plays from the menu through the levels; any key or click of yours hands control back to you.",
+        };
+
+        public readonly Option<bool> AutoplayViaX = new("--autoplay-via-x")
+        {
+            Description = "For the window tests: the bot plays, but its pointer, buttons and keys are sent to the window as real X events (XTest) and come back through the live input.",
+        };
+
         public readonly Option<int?> Quality = new("--quality")
         {
             HelpName = "N",
@@ -139,7 +149,7 @@ internal static class OptionsParser
             Root = new RootCommand("Wildshot: a first-person hunting game.")
             {
                 Scene, Level, Prefs, Frames, FixedDt, Screenshot, ScreenshotAt, Size, Fullscreen, Mute, Seed, Input, Record,
-                Quality, Fps,
+                Quality, Fps, Autoplay, AutoplayViaX,
             };
         }
     }
@@ -172,6 +182,11 @@ internal static class OptionsParser
         int[] shotFrames = result.GetValue(d.ScreenshotAt) ?? [];
         if (shotFrames.Length > 0 && result.GetValue(d.Screenshot) is null)
             return new ParseOutcome(null, UsageError, "", "--screenshot-at needs --screenshot: the frames are saved beside that file.\n\n" + Usage(d));
+        bool autoplay = result.GetValue(d.Autoplay), viaX = result.GetValue(d.AutoplayViaX);
+        if ((autoplay || viaX) && result.GetValue(d.Input) is not null)
+            return new ParseOutcome(null, UsageError, "", "--autoplay and --autoplay-via-x play live; they cannot be combined with --input.\n\n" + Usage(d));
+        if (autoplay && viaX)
+            return new ParseOutcome(null, UsageError, "", "Choose one of --autoplay and --autoplay-via-x.\n\n" + Usage(d));
 
         var options = new GameOptions
         {
@@ -191,6 +206,7 @@ internal static class OptionsParser
             RecordFile = result.GetValue(d.Record),
             Quality = result.GetValue(d.Quality),
             Fps = result.GetValue(d.Fps),
+            Autoplay = autoplay ? AutoplayMode.Demo : viaX ? AutoplayMode.ViaX : AutoplayMode.Off,
         };
         return new ParseOutcome(options, 0, "", "");
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Wildshot.Content;
+using Wildshot.Content.Autoplay;
 using Wildshot.Desktop.Cli;
 using Wildshot.Desktop.Input;
 using Wildshot.Engine;
@@ -85,7 +86,15 @@ internal static class GameHost
         }
         if (options.Level is { } level) WildshotGame.ChooseLevel(level);
 
-        runtime.Input.Source = playback ?? (IInputSource)new RaylibInput();
+        IInputSource live = playback ?? (IInputSource)new RaylibInput();
+        using var xtest = options.Autoplay == AutoplayMode.ViaX ? OpenXTest(live, options, error) : null;
+        if (options.Autoplay == AutoplayMode.ViaX && xtest == null) return OptionsParser.UsageError;
+        runtime.Input.Source = options.Autoplay switch
+        {
+            AutoplayMode.Demo => new HandOverSource(live, NewBot(options)),
+            AutoplayMode.ViaX => xtest!,
+            _ => live,
+        };
         using var recorder = options.RecordFile is { } record ? InputRecorder.Start(record, runtime.Input) : null;
         if (options.RecordFile is not null && recorder is null)
         {
@@ -103,6 +112,17 @@ internal static class GameHost
         int exit = window.Run();
         recorder?.Dispose();
         return recorder is { Complete: false } ? OutputMissing : exit;
+    }
+
+    static AutoplayBot NewBot(GameOptions options) => new(new BotSettings { Seed = options.Seed ?? 1 });
+
+    static XTestSender? OpenXTest(IInputSource live, GameOptions options, TextWriter error)
+    {
+        var sender = XTestSender.Open(NewBot(options), live,
+            () => { var p = Raylib_cs.Raylib.GetWindowPosition(); return ((int)p.X, (int)p.Y); },
+            Raylib_cs.Raylib.GetScreenHeight, out var why);
+        if (sender == null) error.WriteLine($"--autoplay-via-x: {why}.");
+        return sender;
     }
 
     static void InstallServices(GameSettings settings)
