@@ -14,7 +14,7 @@ public class BotPlaysLevelsTests
     {
         // level, rifle, seed
         { 1, 1, 1 }, { 1, 1, 2 }, { 1, 1, 4 },
-        { 2, 1, 1 }, { 2, 1, 2 },
+        { 2, 1, 1 }, { 2, 1, 3 },
     };
 
     [Theory]
