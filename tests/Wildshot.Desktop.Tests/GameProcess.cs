@@ -56,7 +56,10 @@ public static class GameProcess
             // The game's own check names a display it cannot open before raylib would try; a server that
             // goes away between that check and the window start shows as raylib's report on standard output.
             bool noDisplay = run.Stderr.Contains(NoDisplayMessage) || run.Stdout.Contains("Failed to open display");
-            if (run.ExitCode == 0 || attempt == 3 || !noDisplay) return run;
+            // xvfb-run's own clean-up can fail on a loaded machine after the game has run; its exit code 5 then
+            // hides the game's, so such a run says nothing of the game either.
+            bool harness = run.ExitCode == 5 && run.Stderr.Contains("xvfb-run: error: problem while cleaning up");
+            if (run.ExitCode == 0 || attempt == 3 || !(noDisplay || harness)) return run;
             Thread.Sleep(500);
         }
     }
