@@ -109,6 +109,12 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
         Invoke(_destroyAfterDelay!, 1.5f, nameof(DestroyAfterDelay));
     }
 
+    // The bullet reads the kill part from the tag alone, each part tested on its own: 0 head, 1 brain, 2 heart, 3 lungs.
+    static readonly string[] KillPartTags = ["_Head", "Brain", "Heart", "Lungs"];
+
+    /// <summary>Whether the bullet deals the kill damage of part <paramref name="code"/> (0 to 3) to a collider with this tag.</summary>
+    public static bool StrikesPart(string tag, int code) => tag.Contains(KillPartTags[code]);
+
     void Strike(Collider? _obj)
     {
         mg_BldParticle?.SetActive(true);
@@ -118,10 +124,8 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
             // The kill shot froze the creature; it moves again to play its death.
             if (_obj.GetComponentInParent<Animator>() is { } animator) animator.Enabled = true;
             string tag = _obj.Tag;
-            if (tag.Contains("_Head")) animal.Apply_Damage(100f, 0);
-            if (tag.Contains("Brain")) animal.Apply_Damage(100f, 1);
-            if (tag.Contains("Heart")) animal.Apply_Damage(100f, 2);
-            if (tag.Contains("Lungs")) animal.Apply_Damage(100f, 3);
+            for (int code = 0; code < KillPartTags.Length; code++)
+                if (StrikesPart(tag, code)) animal.Apply_Damage(100f, code);
         }
         Log.Write("On Hit");
         if (Sound_Manager._instance is { } sounds && sounds) sounds.Sound_BloodSplit?.Play();
