@@ -6,6 +6,7 @@ using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Cameras;
 using Wildshot.Game.Weapons;
+using static Wildshot.Content.Building.Nodes;
 
 namespace Wildshot.Content.Weapons;
 
@@ -129,8 +130,8 @@ public static class SniperRigs
         muzzle.Transform.LocalPosition = MuzzleSpot;
         // Emitters send along their up axis: turned onto the barrel.
         muzzle.Transform.LocalRotation = MathUtil.FromEuler(90f, 0f, 0f);
-        Flash(muzzle);
-        Smoke(Child("Smoke", muzzle.Transform, WeaponLayer));
+        MuzzleEffects.SniperFlash.AddTo(muzzle);
+        MuzzleEffects.SniperSmoke.AddTo(Child("Smoke", muzzle.Transform, WeaponLayer));
 
         var bulletSpot = Child("BulletPosition", model.Transform);
         bulletSpot.Transform.LocalPosition = MuzzleSpot + new Vector3(0f, 0f, 0.02f);
@@ -214,42 +215,11 @@ public static class SniperRigs
         return go.AddComponent<CameraSmoothFollow>();
     }
 
-    static void Flash(GameObject muzzle)
-    {
-        var e = muzzle.AddComponent<ParticleEmitter>();
-        e.Capacity = 4;
-        e.StartSpeedMin = 0f; e.StartSpeedMax = 0.2f;
-        e.LifetimeMin = 0.05f; e.LifetimeMax = 0.07f;
-        e.StartSize = 0.16f; e.EndSize = 0.06f;
-        e.StartColor = Color.FromHex(0xFFE8A0);
-        e.EndColor = Color.FromHex(0xFF7A20).WithAlpha(0f);
-        e.ConeAngle = 5f;
-    }
-
-    static void Smoke(GameObject smoke)
-    {
-        var e = smoke.AddComponent<ParticleEmitter>();
-        e.Capacity = 8;
-        e.StartSpeedMin = 0.2f; e.StartSpeedMax = 0.5f;
-        e.LifetimeMin = 0.8f; e.LifetimeMax = 1.2f;
-        e.StartSize = 0.05f; e.EndSize = 0.35f;
-        e.StartColor = new Color(0.75f, 0.75f, 0.72f, 0.35f);
-        e.EndColor = new Color(0.8f, 0.8f, 0.78f, 0f);
-        e.ConeAngle = 20f;
-    }
-
     static Transform Spot(string name, Transform parent, Vector3 local, Vector3 lookAt)
     {
         var t = Child(name, parent).Transform;
         t.LocalPosition = local;
         t.LocalRotation = MathUtil.LookRotation(lookAt + new Vector3(0f, 0f, 0.6f) - local, Vector3.UnitY);
         return t;
-    }
-
-    static GameObject Child(string name, Transform parent, int layer = 0)
-    {
-        var go = new GameObject(name) { Layer = layer };
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        return go;
     }
 }

@@ -114,15 +114,15 @@ public class AssaultMovement : Component, IUpdatable, IWaveMover
         mb_Reached = true;
         CancelInvoke(nameof(MovetoPos));
         Log.Write("Reached TargetPos");
-        if (FadeInOut._instance is { } fade && fade) StartCoroutine(fade.Call_Fade(0.1f));
-        if (InGameUIHandler._instance?.mg_PlayArea is { } playArea && playArea) playArea.Invoke(playArea.Call_TweenIn, 0.25f);
+        if (FadeInOut._instance.IsAlive(out var fade)) StartCoroutine(fade.Call_Fade(0.1f));
+        if ((InGameUIHandler._instance?.mg_PlayArea).IsAlive(out var playArea)) playArea.Invoke(playArea.Call_TweenIn, 0.25f);
         HandControls(back: true);
     }
 
     // While gliding the player neither walks nor looks around; the walker only animates the walk.
     void HandControls(bool back)
     {
-        if (mg_CurrentPlayer is { } player && player && player.Transform.ChildCount > 0
+        if (mg_CurrentPlayer.IsAlive(out var player) && player.Transform.ChildCount > 0
             && player.Transform.GetChild(0).GameObject.GetComponent<playercontroller>() is { } walker)
         {
             walker.mb_AutoMove = !back;

@@ -23,7 +23,7 @@ public partial class LevelInfo
             StopVehicle();
             game.m_GameState = GameManager.e_GameState.LC;
             Win(4f);
-            if (Sound_Manager._instance is { } sounds && sounds)
+            if (Sound_Manager._instance.IsAlive(out var sounds))
             {
                 sounds.Stop_AllSounds();
                 sounds.Sound_Levelcomplete?.Play();
@@ -84,8 +84,8 @@ public partial class LevelInfo
     void NextWave(GameManager? game)
     {
         var ui = InGameUIHandler._instance;
-        if (FadeInOut._instance is { } fade && fade) StartCoroutine(fade.Call_Fade(0.1f));
-        if (ui?.mg_PlayArea is { } playArea && playArea) playArea.Invoke(playArea.Call_TweenOut, 0.2f);
+        if (FadeInOut._instance.IsAlive(out var fade)) StartCoroutine(fade.Call_Fade(0.1f));
+        if ((ui?.mg_PlayArea).IsAlive(out var playArea)) playArea.Invoke(playArea.Call_TweenOut, 0.2f);
         var mover = game?.scr_WaveMover;
         if (mover != null) mover.mb_Reached = false;
         _iWavenum++;

@@ -88,7 +88,7 @@ public partial class InGameUIHandler : Component
     // narrow view do not stay around it. The slider is what raises the scope, so the rifle follows it down.
     void Lower_Scope()
     {
-        if (mg_Slider?.GetComponent<Slider>() is { } slider && slider) slider.Value = slider.MinValue;
+        if ((mg_Slider?.GetComponent<Slider>()).IsAlive(out var slider)) slider.Value = slider.MinValue;
     }
 
     static void PlayOnly(Wildshot.Engine.Audio.AudioSource? sound)

@@ -68,14 +68,14 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
         if (cam) cam!.SetCameraMovementStatus(true, Transform, eCameraMode.MoveCamera);
         OnHitTarget(_col);
         _arrivedAt = Time.GameTime;
-        if (FadeInOut._instance is { } fade && fade) StartCoroutine(fade.Call_Fade(FadeDelay));
+        if (FadeInOut._instance.IsAlive(out var fade)) StartCoroutine(fade.Call_Fade(FadeDelay));
         Invoke(_destroyAfterDelay!, 1.5f, nameof(DestroyAfterDelay));
     }
 
     /// <summary>The impact: camera effect, blood, 100 damage per organ word in the collider's tag, sound, rifle ready, safari vehicle on.</summary>
     public void OnHitTarget(Collider? _obj)
     {
-        if (CameraSmoothFollow._instance is { } cam && cam) cam.ChangeFOV();
+        if (CameraSmoothFollow._instance.IsAlive(out var cam)) cam.ChangeFOV();
         Strike(_obj);
     }
 
@@ -128,7 +128,7 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
                 if (StrikesPart(tag, code)) animal.Apply_Damage(100f, code);
         }
         Log.Write("On Hit");
-        if (Sound_Manager._instance is { } sounds && sounds) sounds.Sound_BloodSplit?.Play();
+        if (Sound_Manager._instance.IsAlive(out var sounds)) sounds.Sound_BloodSplit?.Play();
         genericShooter.myScript?.OnShoot();
 
         if (GameManager._instance?.scr_LevelInfo is { m_LevelType: LevelInfo.e_LevelType.Safari, mg_SafariVehicle: { } vehicle } && vehicle)
@@ -145,7 +145,7 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
     /// <summary>Switches the bullet camera off (unless a newer bullet has taken it over) and removes the bullet 0.1 s later.</summary>
     public void DestroyAfterDelay()
     {
-        if (CameraSmoothFollow._instance is { } cam && cam && (cam.target is null || cam.target == Transform))
+        if (CameraSmoothFollow._instance.IsAlive(out var cam) && (cam.target is null || cam.target == Transform))
             cam.SetCameraMovementStatus(false, null, eCameraMode.CP3);
         GameObject.Destroy(GameObject, 0.1f);
     }

@@ -207,7 +207,7 @@ public partial class genericShooter : Component, IUpdatable, ILateUpdatable, ISn
 
     void UpdateAim(float dt)
     {
-        float v = ZoomSlider.myScript is { } zoom && zoom ? zoom.SliderValue : 0f;
+        float v = ZoomSlider.myScript.IsAlive(out var zoom) ? zoom.SliderValue : 0f;
         if (v >= 1f)
         {
             Is_ZoomMode = !canreload;

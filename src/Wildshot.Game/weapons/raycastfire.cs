@@ -57,7 +57,7 @@ public partial class raycastfire : Component, IUpdatable
     {
         _rayWounded = _rayKilled = false;
         for (int i = 0; i < projectilecount; i++) firebullet();
-        if (!_rayKilled && InGameUIHandler._instance is { } ui && ui) ui.Show_ShotMark(_rayWounded);
+        if (!_rayKilled && InGameUIHandler._instance.IsAlive(out var ui)) ui.Show_ShotMark(_rayWounded);
     }
 
     /// <summary>One ray: alarm first, then what the first collider within 500 units is.</summary>

@@ -5,6 +5,7 @@ using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Cameras;
 using Wildshot.Game.Weapons;
+using static Wildshot.Content.Building.Nodes;
 
 namespace Wildshot.Content.Weapons.Assault;
 
@@ -118,7 +119,7 @@ public static class AssaultRigs
         muzzle.Transform.LocalPosition = Vector3.Transform(AssaultMeshes.MuzzleOf(modelMesh), ModelTurn) + new Vector3(0f, 0f, 0.01f);
         // Emitters send along their up axis: turned onto the barrel.
         muzzle.Transform.LocalRotation = MathUtil.FromEuler(90f, 0f, 0f);
-        Flash(muzzle);
+        MuzzleEffects.AssaultFlash.AddTo(muzzle);
         // The flame itself, shown for an instant at each round by the pose; it runs along the barrel.
         var flame = Child("Flame", model.Transform, SniperRigs.WeaponLayer);
         flame.Transform.LocalPosition = muzzle.Transform.LocalPosition;
@@ -126,8 +127,8 @@ public static class AssaultRigs
         flame.AddComponent<MeshRenderer>().Material = new Material("MuzzleFlame") { Unlit = true };
         flame.SetActive(false);
         pose.mg_Flame = flame;
-        Sparks(Child("Sparks", muzzle.Transform, SniperRigs.WeaponLayer));
-        Smoke(Child("Smoke", muzzle.Transform, SniperRigs.WeaponLayer));
+        MuzzleEffects.AssaultSparks.AddTo(Child("Sparks", muzzle.Transform, SniperRigs.WeaponLayer));
+        MuzzleEffects.AssaultSmoke.AddTo(Child("Smoke", muzzle.Transform, SniperRigs.WeaponLayer));
 
         var shellSpot = Child("ShellPos", model.Transform);
         shellSpot.Transform.LocalPosition = new Vector3(0.02f, 0.03f, -0.02f);
@@ -183,49 +184,5 @@ public static class AssaultRigs
         weaponCam.FieldOfView = rifle.weaponnormalFOV;
 
         return new AssaultRig(player, gun, rifle, shot, look, walker, cam, weaponCam);
-    }
-
-    // A hot core flash at every round, brighter and wider than the bolt rifles' one.
-    static void Flash(GameObject muzzle)
-    {
-        var e = muzzle.AddComponent<ParticleEmitter>();
-        e.Capacity = 6;
-        e.StartSpeedMin = 0f; e.StartSpeedMax = 0.3f;
-        e.LifetimeMin = 0.04f; e.LifetimeMax = 0.06f;
-        e.StartSize = 0.2f; e.EndSize = 0.08f;
-        e.StartColor = Color.FromHex(0xFFF2B0);
-        e.EndColor = Color.FromHex(0xFF8A2A).WithAlpha(0f);
-        e.ConeAngle = 8f;
-    }
-
-    static void Sparks(GameObject sparks)
-    {
-        var e = sparks.AddComponent<ParticleEmitter>();
-        e.Capacity = 8;
-        e.StartSpeedMin = 1.5f; e.StartSpeedMax = 3f;
-        e.LifetimeMin = 0.03f; e.LifetimeMax = 0.05f;
-        e.StartSize = 0.07f; e.EndSize = 0.02f;
-        e.StartColor = Color.FromHex(0xFFD070);
-        e.EndColor = Color.FromHex(0xFF6A10).WithAlpha(0f);
-        e.ConeAngle = 25f;
-    }
-
-    static void Smoke(GameObject smoke)
-    {
-        var e = smoke.AddComponent<ParticleEmitter>();
-        e.Capacity = 16;
-        e.StartSpeedMin = 0.2f; e.StartSpeedMax = 0.5f;
-        e.LifetimeMin = 0.5f; e.LifetimeMax = 0.8f;
-        e.StartSize = 0.04f; e.EndSize = 0.25f;
-        e.StartColor = new Color(0.75f, 0.75f, 0.72f, 0.25f);
-        e.EndColor = new Color(0.8f, 0.8f, 0.78f, 0f);
-        e.ConeAngle = 20f;
-    }
-
-    static GameObject Child(string name, Transform parent, int layer = 0)
-    {
-        var go = new GameObject(name) { Layer = layer };
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        return go;
     }
 }

@@ -1,6 +1,6 @@
 namespace Wildshot.Content.Scenes;
 
-/// <summary>Colours of the interface text and tints.</summary>
+/// <summary>Colours of the interface text and tints (the art's own colours are in <see cref="Art.Palette"/>).</summary>
 static class Ink
 {
     public static readonly Color White = new(1, 1, 1, 1);

@@ -5,12 +5,12 @@ namespace Wildshot.Content.Worlds;
 /// surface all read these samples. Sample (i, j) lies at (Origin.X + i * Spacing, Origin.Y + j * Spacing) on the
 /// ground plan (Origin.Y is world z); heights are in metres.
 /// </summary>
-public sealed class HeightField
+public sealed class TerrainHeights
 {
     readonly float[] _h;
 
     /// <summary>Samples a height function over a square of side <paramref name="size"/> metres centred on the origin.</summary>
-    public HeightField(Func<float, float, float> height, float size, int cells)
+    public TerrainHeights(Func<float, float, float> height, float size, int cells)
     {
         ArgumentNullException.ThrowIfNull(height);
         if (cells < 1) throw new ArgumentOutOfRangeException(nameof(cells), "A height field needs at least one cell.");
