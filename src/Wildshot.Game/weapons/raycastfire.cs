@@ -64,9 +64,7 @@ public partial class raycastfire : Component, IUpdatable
     public void firebullet()
     {
         var t = Transform;
-        float a = GameRandom.Range(-inaccuracy, inaccuracy);
-        float b = GameRandom.Range(-inaccuracy, inaccuracy);
-        var direction = Vector3.Normalize(t.Forward + a * t.Up + b * t.Right);
+        var direction = RifleMechanics.SpreadDirection(t, inaccuracy);
 
         // Every shot alarms the level, hit or miss.
         GameManager._instance?.scr_LevelInfo?.Make_AllDinoAlert();
