@@ -43,48 +43,18 @@ public static class AssaultRigs
 
         // The capsule is on the ray-ignoring layer: the player's own shots and crosshair start inside it.
         var walkerGo = Child("Walker", player.Transform, Physics.IgnoreRaycastLayer);
-        var mover = walkerGo.AddComponent<CharacterController>();
-        mover.Center = new Vector3(0f, -SniperRigs.EyeHeight * 0.5f, 0f);
-        mover.Height = SniperRigs.EyeHeight;
-        mover.Radius = 0.3f;
-        var steps = walkerGo.AddComponent<AudioSource>();
-        steps.PlayOnAwake = false;
-        steps.Volume = 0.5f;
-
-        var pivot = Child("LookPivot", walkerGo.Transform);
-        var look = pivot.AddComponent<CameraControllesAssaults>();
-        look._minXAngle = -180f;
-        look._maxXAngle = 180f;
-        look._minYAngle = -35f;
-        look._maxYAngle = 25f;
-        look._targetZoomVal = 40;
-
-        var camGo = Child("Main Camera", pivot.Transform);
-        camGo.Tag = Camera.MainCameraTag;
-        var cam = camGo.AddComponent<Camera>();
-        cam.NearClip = 0.1f;
-        cam.FarClip = 900f;
-        cam.CullingMask = SniperRigs.WorldLayers;
-        // The X-ray tint first, the attack tint second; both off until the game switches them on.
-        camGo.AddComponent<ColorFilter>().Color = new Color(0.25f, 0.55f, 0.9f, 0.28f);
-        camGo.AddComponent<ColorFilter>().Color = new Color(0.75f, 0.05f, 0.05f, 0.35f);
-        foreach (var f in camGo.Components.OfType<ColorFilter>()) f.Enabled = false;
-
-        var templates = Child("Templates", player.Transform);
-        templates.SetActive(false);
+        var steps = RigParts.Walker(walkerGo);
+        var look = RigParts.LookPivot<CameraControllesAssaults>(walkerGo.Transform, zoomedView: 40);
+        var cam = RigParts.MainCamera(look.Transform);
+        var camGo = cam.GameObject;
+        var templates = RigParts.Templates(player.Transform);
 
         var rayGo = Child("rayfirer", camGo.Transform);
         var shot = rayGo.AddComponent<RayCastFire_Assault>();
 
-        var weaponGo = Child("WeaponCamera", camGo.Transform);
-        var weaponCam = weaponGo.AddComponent<Camera>();
-        weaponCam.Depth = 1f;
-        weaponCam.ClearFlags = CameraClearFlags.DepthOnly;
-        weaponCam.CullingMask = 1 << SniperRigs.WeaponLayer;
-        weaponCam.NearClip = 0.01f;
-        weaponCam.FarClip = 5f;
+        var weaponCam = RigParts.WeaponCamera(camGo.Transform);
 
-        var root = Child("WeaponRoot", weaponGo.Transform);
+        var root = Child("WeaponRoot", weaponCam.Transform);
         root.AddComponent<Animator>();
 
         var gun = Child("Gun", root.Transform, SniperRigs.WeaponLayer);
@@ -107,13 +77,8 @@ public static class AssaultRigs
         mesh.Transform.LocalRotation = ModelTurn;
         mesh.AddComponent<MeshFilter>().Mesh = modelMesh;
         mesh.AddComponent<MeshRenderer>().Material = new Material($"Assault{rifleNumber}");
-        var hands = Child("Hands", model.Transform, SniperRigs.WeaponLayer);
-        hands.AddComponent<MeshFilter>().Mesh = WeaponMeshes.Arms;
-        hands.AddComponent<MeshRenderer>().Material = new Material("Arms");
-        var magazine = Child("ClipShell", model.Transform, SniperRigs.WeaponLayer);
-        magazine.Transform.LocalPosition = new Vector3(-0.012f, -0.095f, 0.2f);
-        magazine.AddComponent<MeshFilter>().Mesh = WeaponMeshes.Magazine;
-        magazine.AddComponent<MeshRenderer>().Material = new Material("Magazine");
+        var hands = RigParts.Hands(model.Transform);
+        var magazine = RigParts.Magazine(model.Transform);
 
         var muzzle = Child("Muzzle", model.Transform, SniperRigs.WeaponLayer);
         muzzle.Transform.LocalPosition = Vector3.Transform(AssaultMeshes.MuzzleOf(modelMesh), ModelTurn) + new Vector3(0f, 0f, 0.01f);
