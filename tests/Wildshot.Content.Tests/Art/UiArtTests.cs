@@ -32,6 +32,14 @@ public class UiArtTests
     }
 
     [Fact]
+    public void All_ListsEverySprite_SoTheLoadingScreenBuildsThemAhead()
+    {
+        var declared = typeof(UiArt).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(p => p.PropertyType == typeof(Sprite)).Select(p => p.Name);
+        Assert.Equal(declared.Order(), UiArt.All().Select(a => a.Name).Order());
+    }
+
+    [Fact]
     public void MissionCard_HasATransparentPictureWindowInsideASolidFrame()
     {
         var card = UiArt.MissionCard;
