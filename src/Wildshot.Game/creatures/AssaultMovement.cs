@@ -57,7 +57,7 @@ public class AssaultMovement : Component, IUpdatable, IWaveMover
     public void MovetoPos()
     {
         if (GameManager._instance is not { m_GameState: GameManager.e_GameState.GamePlay }) return;
-        if (mg_CurrentPlayer is not { } player || !player || mt_MovetoPos is not { } target) return;
+        if (!mg_CurrentPlayer.IsAlive(out var player) || mt_MovetoPos is not { } target) return;
         var body = player.Transform;
         float d = Vector3.Distance(body.Position, target.Position);
         // "Exactly there": the last step lands on the target, but a position read back through the parent
@@ -81,7 +81,7 @@ public class AssaultMovement : Component, IUpdatable, IWaveMover
     public void Take_Rotation()
     {
         _cam = null;
-        if (mg_CurrentPlayer is not { } player || !player || player.Transform.ChildCount == 0) return;
+        if (!mg_CurrentPlayer.IsAlive(out var player) || player.Transform.ChildCount == 0) return;
         var walker = player.Transform.GetChild(0);
         if (walker.ChildCount > 0) _cam = walker.GetChild(0).GameObject;
     }

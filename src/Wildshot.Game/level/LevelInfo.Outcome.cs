@@ -51,7 +51,7 @@ public partial class LevelInfo
     // last kill plays out keeps the win. The page follows after pageDelay seconds.
     void Win(float pageDelay)
     {
-        if (InGameUIHandler._instance is not { } ui || !ui) return;
+        if (!InGameUIHandler._instance.IsAlive(out var ui)) return;
         ui.Pay_LC();
         StartCoroutine(ui.Show_UIObj(GameManager.e_GameState.LC, pageDelay));
     }
@@ -64,7 +64,7 @@ public partial class LevelInfo
         _iKilledCount++;
         var ui = InGameUIHandler._instance;
         HudText.Set(ui?.Text_CurrentTargets, _iKilledCount);
-        if (ui?.mg_TargetPanel is not { } panel || !panel) return;
+        if (!(ui?.mg_TargetPanel).IsAlive(out var panel)) return;
         // A punch starts from the scale it finds; a kill inside the last punch would leave the panel
         // at a swollen scale for good, so the running punch is cut back to rest first.
         if (_panelPunch.IsActive)

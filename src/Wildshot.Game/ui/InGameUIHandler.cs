@@ -93,7 +93,7 @@ public partial class InGameUIHandler : Component
 
     static void PlayOnly(Wildshot.Engine.Audio.AudioSource? sound)
     {
-        if (Sound_Manager._instance is not { } sounds || !sounds) return;
+        if (!Sound_Manager._instance.IsAlive(out var sounds)) return;
         sounds.Stop_AllSounds();
         sound?.Play();
     }

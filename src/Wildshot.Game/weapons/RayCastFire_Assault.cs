@@ -100,7 +100,7 @@ public partial class RayCastFire_Assault : Component, IUpdatable, IAssaultShotTa
     }
 
     // Without a mover in the scene the player never leaves the first position.
-    static bool PlayerAtFiringPosition => AssaultMovement._instance is not { } mover || !mover || mover.mb_Reached;
+    static bool PlayerAtFiringPosition => !AssaultMovement._instance.IsAlive(out var mover) || mover.mb_Reached;
 
     int IAssaultShotTally.mi_HeadShots => mi_HeadShots;
     int IAssaultShotTally.mi_BrainShots => mi_BrainShots;
