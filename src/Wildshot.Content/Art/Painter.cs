@@ -118,26 +118,6 @@ public sealed class Painter
         }
     }
 
-    /// <summary>Composites a sprite (straight alpha) with its top-left corner at (x, y); parts outside are dropped.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void DrawSprite(Sprite sprite, int x, int y, float opacity = 1f)
-    {
-        var src = sprite.Pixels;
-        for (int sy = 0; sy < sprite.Height; sy++)
-        {
-            int dy = y + sy;
-            if ((uint)dy >= (uint)Height) continue;
-            for (int sx = 0; sx < sprite.Width; sx++)
-            {
-                int dx = x + sx;
-                if ((uint)dx >= (uint)Width) continue;
-                int i = (sy * sprite.Width + sx) * 4;
-                if (src[i + 3] == 0) continue;
-                Blend(dx, dy, new Color(src[i] / 255f, src[i + 1] / 255f, src[i + 2] / 255f, src[i + 3] / 255f), opacity);
-            }
-        }
-    }
-
     /// <summary>Removes this painter's pixels where the layer is opaque (destination-out), for windows and holes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Erase(Painter layer)

@@ -23,10 +23,8 @@ public static class Palette
     public static readonly Color Grey = Hex(0x9AA0A6);
     public static readonly Color GreyDeep = Hex(0x4C5257);
 
-    public static readonly Color Ink = Hex(0x0B1510);
     public static readonly Color Panel = Hex(0x0F1E17);
     public static readonly Color White = Hex(0xFFFFFF);
-    public static readonly Color Cream = Hex(0xFFF4DA);
     public static readonly Color Cyan = Hex(0x6FF2FF);
 
     /// <summary>An opaque colour from a 0xRRGGBB literal.</summary>

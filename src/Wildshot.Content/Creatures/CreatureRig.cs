@@ -55,22 +55,6 @@ public sealed class CreatureRig : Component, IPoseDriver
         _clock = setup.ClockOffset;
     }
 
-    /// <summary>Puts every part back to its rest pose and forgets the state.</summary>
-    public void ResetPose()
-    {
-        if (_s is null) return;
-        _state = -1;
-        _stateTime = _phase = _speed = _walkW = _runW = _eatW = _lunge = _flinch = 0f;
-        _idleW = 1f;
-        _hasLastRoot = false;
-        _s.Body.LocalPosition = _bodyPos;
-        _s.Body.LocalRotation = _bodyRot;
-        _s.Neck.LocalRotation = _neckRot;
-        _s.Head.LocalRotation = _headRot;
-        for (int i = 0; i < _tailRot.Length; i++) _s.Tail[i].LocalRotation = _tailRot[i];
-        for (int i = 0; i < _upperRot.Length; i++) { _s.UpperLegs[i].LocalRotation = _upperRot[i]; _s.LowerLegs[i].LocalRotation = _lowerRot[i]; }
-    }
-
     public void Pose(Animator animator, float deltaTime)
     {
         var s = _s;

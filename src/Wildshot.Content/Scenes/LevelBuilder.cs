@@ -7,6 +7,7 @@ using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Creatures;
 using Wildshot.Game.Level;
+using static Wildshot.Content.Building.Nodes;
 
 namespace Wildshot.Content.Scenes;
 
@@ -21,17 +22,17 @@ public static class LevelBuilder
     /// <summary>A level hosted by another theme: an empty but valid level object, so the table has no gap.</summary>
     public static BuiltLevel Empty(int level, GameObject root)
     {
-        var go = Child(root, $"Level_{level}");
+        var go = Child($"Level_{level}", root.Transform);
         var info = go.AddComponent<LevelInfo>();
-        info.SniperInfo.mg_AnimalsObj = Child(go, "Animals");
-        var start = Child(go, "Start").Transform;
+        info.SniperInfo.mg_AnimalsObj = Child("Animals", go.Transform);
+        var start = Child("Start", go.Transform).Transform;
         go.SetActive(false);
         return new BuiltLevel(go, start, null);
     }
 
     public static BuiltLevel Build(LevelPlan plan, WorldInfo world, GameObject root)
     {
-        var go = Child(root, $"Level_{plan.Level}");
+        var go = Child($"Level_{plan.Level}", root.Transform);
         var info = go.AddComponent<LevelInfo>();
         info.SniperInfo.mb_XRayMode = plan.XRay;
         info.SniperInfo.mb_WaveBased = plan.WaveBased;
@@ -47,12 +48,12 @@ public static class LevelBuilder
         if (!plan.Sniper)
             for (int g = 0; g < groupSpots.Count; g++)
                 groupSpots[g] = OnSightLine(world, startSpot.Position, groupSpots[g], StandDistance(plan, g, startSpot) + plan.Groups[g].Distance);
-        var escape = Child(go, "EscapePoint").Transform;
+        var escape = Child("EscapePoint", go.Transform).Transform;
         escape.Position = Ground(world, FarthestSpot(world, startSpot.Position, groupSpots));
 
         if (plan.Vehicle) startPos = AddVehicle(info, go, world, ref startSpot) + new Vector3(0, EyeHeight + 0.05f, 0);
 
-        var start = Child(go, "Start").Transform;
+        var start = Child("Start", go.Transform).Transform;
         start.Position = startPos;
         var firstTarget = groupSpots.Count > 0 ? groupSpots[0] : startSpot.Position + Vector3.UnitZ * 100;
         var look = firstTarget - startPos;
@@ -61,7 +62,7 @@ public static class LevelBuilder
         GameObject? objective = null;
         if (plan.Sniper)
         {
-            var animals = Child(go, "Animals");
+            var animals = Child("Animals", go.Transform);
             info.SniperInfo.mg_AnimalsObj = animals;
             int n = 0;
             for (int g = 0; g < plan.Groups.Count; g++)
@@ -70,7 +71,7 @@ public static class LevelBuilder
             objective = Marker($"Objective_{plan.Level}", Ground(world, firstTarget));
         }
         else BuildWaves(plan, info, go, world, startSpot, groupSpots, escape);
-        info.SniperInfo.mg_AnimalsObj ??= Child(go, "Animals");
+        info.SniperInfo.mg_AnimalsObj ??= Child("Animals", go.Transform);
         go.SetActive(false);
         return new BuiltLevel(go, start, objective);
     }
@@ -84,14 +85,14 @@ public static class LevelBuilder
         var waves = new List<Waves>();
         for (int w = 0; w < plan.Groups.Count; w++)
         {
-            var waveObj = Child(go, $"Wave_{w + 1}");
-            var animals = Child(waveObj, "Animals");
+            var waveObj = Child($"Wave_{w + 1}", go.Transform);
+            var animals = Child("Animals", waveObj.Transform);
             for (int i = 0; i < plan.Groups[w].Count; i++)
             {
                 var animal = AddAnimal(animals, plan.Level, plan.Groups[w], world, groupSpots[w], i, Seeds.Animal(plan.Level, w * 20 + i), escape);
                 if (animal.m_AnimalState == AnimalBehaviour.e_AnimalState.Walk) animal.m_AnimalState = AnimalBehaviour.e_AnimalState.Idle;
             }
-            var stand = Child(go, $"WavePos_{w + 1}").Transform;
+            var stand = Child($"WavePos_{w + 1}", go.Transform).Transform;
             var at = OnSightLine(world, startSpot.Position, groupSpots[w], StandDistance(plan, w, startSpot));
             stand.Position = at + new Vector3(0, EyeHeight, 0);
             var look = groupSpots[w] - at;
@@ -188,7 +189,7 @@ public static class LevelBuilder
         vehicle.Transform.Position = Ground(world, from);
         var dir = to - from;
         vehicle.Transform.Rotation = MathUtil.LookRotation(new Vector3(dir.X, 0, dir.Z), Vector3.UnitY);
-        var target = Child(level, "VehicleTarget").Transform;
+        var target = Child("VehicleTarget", level.Transform).Transform;
         target.Position = Ground(world, to);
         var handler = vehicle.AddComponent<VehicleHandler>();
         handler.mt_TargetPos = target;
@@ -252,13 +253,6 @@ public static class LevelBuilder
         go.AddComponent<MeshRenderer>().Material = new Material("Objective") { Color = new Color(1f, 0.8f, 0.2f, 1), Unlit = true };
         go.AddComponent<Behaviours.Turntable>().DegreesPerSecond = 90f;
         go.SetActive(false);
-        return go;
-    }
-
-    static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
         return go;
     }
 }

@@ -6,6 +6,7 @@ using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Cameras;
 using Wildshot.Game.Weapons;
+using static Wildshot.Content.Building.Nodes;
 
 namespace Wildshot.Content.Weapons;
 
@@ -45,51 +46,19 @@ public static class SniperRigs
 
         var player = new GameObject($"SniperPlayer_{rifleNumber}");
         player.SetActive(false);
-        var mover = player.AddComponent<CharacterController>();
-        mover.Center = new Vector3(0f, -EyeHeight * 0.5f, 0f);
-        mover.Height = EyeHeight;
-        mover.Radius = 0.3f;
-        var steps = player.AddComponent<AudioSource>();
-        steps.PlayOnAwake = false;
-        steps.Volume = 0.5f;
-
-        var pivot = Child("LookPivot", player.Transform);
-        var look = pivot.AddComponent<CameraController>();
-        look._minXAngle = -180f;
-        look._maxXAngle = 180f;
-        look._minYAngle = -35f;
-        look._maxYAngle = 25f;
-        look._targetZoomVal = 20;
-
-        var camGo = Child("Main Camera", pivot.Transform);
-        camGo.Tag = Camera.MainCameraTag;
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 65f;
-        cam.NearClip = 0.1f;
-        cam.FarClip = 900f;
-        cam.CullingMask = WorldLayers;
-        // The X-ray tint first, the attack tint second; both off until the game switches them on.
-        camGo.AddComponent<ColorFilter>().Color = new Color(0.25f, 0.55f, 0.9f, 0.28f);
-        camGo.AddComponent<ColorFilter>().Color = new Color(0.75f, 0.05f, 0.05f, 0.35f);
-        foreach (var f in camGo.Components.OfType<ColorFilter>()) f.Enabled = false;
-
-        var templates = Child("Templates", player.Transform);
-        templates.SetActive(false);
+        var steps = RigParts.Walker(player);
+        var look = RigParts.LookPivot<CameraController>(player.Transform, zoomedView: 20);
+        var cam = RigParts.MainCamera(look.Transform, fieldOfView: 65f);
+        var camGo = cam.GameObject;
+        var templates = RigParts.Templates(player.Transform);
 
         var rayGo = Child("rayfirer", camGo.Transform);
         var shot = rayGo.AddComponent<raycastfire>();
         shot.impactnormal = SniperTemplates.ImpactMark(templates.Transform);
 
-        var weaponGo = Child("WeaponCamera", camGo.Transform);
-        var weaponCam = weaponGo.AddComponent<Camera>();
-        weaponCam.FieldOfView = 32f;
-        weaponCam.Depth = 1f;
-        weaponCam.ClearFlags = CameraClearFlags.DepthOnly;
-        weaponCam.CullingMask = 1 << WeaponLayer;
-        weaponCam.NearClip = 0.01f;
-        weaponCam.FarClip = 5f;
+        var weaponCam = RigParts.WeaponCamera(camGo.Transform, fieldOfView: 32f);
 
-        var root = Child("WeaponRoot", weaponGo.Transform);
+        var root = Child("WeaponRoot", weaponCam.Transform);
         root.AddComponent<Animator>();
 
         var gun = Child("Gun", root.Transform, WeaponLayer);
@@ -117,20 +86,15 @@ public static class SniperRigs
         mesh.Transform.LocalRotation = MathUtil.FromEuler(0f, -90f, 0f);
         mesh.AddComponent<MeshFilter>().Mesh = RifleModels.Sniper(rifleNumber);
         mesh.AddComponent<MeshRenderer>().Material = new Material($"Sniper{rifleNumber}");
-        var hands = Child("Hands", model.Transform, WeaponLayer);
-        hands.AddComponent<MeshFilter>().Mesh = WeaponMeshes.Arms;
-        hands.AddComponent<MeshRenderer>().Material = new Material("Arms");
-        var magazine = Child("ClipShell", model.Transform, WeaponLayer);
-        magazine.Transform.LocalPosition = new Vector3(-0.012f, -0.095f, 0.2f);
-        magazine.AddComponent<MeshFilter>().Mesh = WeaponMeshes.Magazine;
-        magazine.AddComponent<MeshRenderer>().Material = new Material("Magazine");
+        var hands = RigParts.Hands(model.Transform);
+        var magazine = RigParts.Magazine(model.Transform);
 
         var muzzle = Child("Muzzle", model.Transform, WeaponLayer);
         muzzle.Transform.LocalPosition = MuzzleSpot;
         // Emitters send along their up axis: turned onto the barrel.
         muzzle.Transform.LocalRotation = MathUtil.FromEuler(90f, 0f, 0f);
-        Flash(muzzle);
-        Smoke(Child("Smoke", muzzle.Transform, WeaponLayer));
+        MuzzleEffects.SniperFlash.AddTo(muzzle);
+        MuzzleEffects.SniperSmoke.AddTo(Child("Smoke", muzzle.Transform, WeaponLayer));
 
         var bulletSpot = Child("BulletPosition", model.Transform);
         bulletSpot.Transform.LocalPosition = MuzzleSpot + new Vector3(0f, 0f, 0.02f);
@@ -214,42 +178,11 @@ public static class SniperRigs
         return go.AddComponent<CameraSmoothFollow>();
     }
 
-    static void Flash(GameObject muzzle)
-    {
-        var e = muzzle.AddComponent<ParticleEmitter>();
-        e.Capacity = 4;
-        e.StartSpeedMin = 0f; e.StartSpeedMax = 0.2f;
-        e.LifetimeMin = 0.05f; e.LifetimeMax = 0.07f;
-        e.StartSize = 0.16f; e.EndSize = 0.06f;
-        e.StartColor = Color.FromHex(0xFFE8A0);
-        e.EndColor = Color.FromHex(0xFF7A20).WithAlpha(0f);
-        e.ConeAngle = 5f;
-    }
-
-    static void Smoke(GameObject smoke)
-    {
-        var e = smoke.AddComponent<ParticleEmitter>();
-        e.Capacity = 8;
-        e.StartSpeedMin = 0.2f; e.StartSpeedMax = 0.5f;
-        e.LifetimeMin = 0.8f; e.LifetimeMax = 1.2f;
-        e.StartSize = 0.05f; e.EndSize = 0.35f;
-        e.StartColor = new Color(0.75f, 0.75f, 0.72f, 0.35f);
-        e.EndColor = new Color(0.8f, 0.8f, 0.78f, 0f);
-        e.ConeAngle = 20f;
-    }
-
     static Transform Spot(string name, Transform parent, Vector3 local, Vector3 lookAt)
     {
         var t = Child(name, parent).Transform;
         t.LocalPosition = local;
         t.LocalRotation = MathUtil.LookRotation(lookAt + new Vector3(0f, 0f, 0.6f) - local, Vector3.UnitY);
         return t;
-    }
-
-    static GameObject Child(string name, Transform parent, int layer = 0)
-    {
-        var go = new GameObject(name) { Layer = layer };
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        return go;
     }
 }

@@ -2,6 +2,7 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Weapons;
+using static Wildshot.Content.Building.Nodes;
 
 namespace Wildshot.Content.Weapons;
 
@@ -94,13 +95,6 @@ public static class SniperTemplates
     {
         var go = new GameObject(name);
         go.SetActive(false);
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        return go;
-    }
-
-    static GameObject Child(string name, Transform parent)
-    {
-        var go = new GameObject(name);
         go.Transform.SetParent(parent, worldPositionStays: false);
         return go;
     }

@@ -113,7 +113,7 @@ internal static class OpenSpots
     /// For each spot, the others 100 to 400 m away seen from eye height at a point one metre above their ground,
     /// over the terrain and past every solid volume, nearest first.
     /// </summary>
-    public static List<WorldSpot> Describe(IReadOnlyList<Vector3> spots, HeightField field, SolidIndex solids)
+    public static List<WorldSpot> Describe(IReadOnlyList<Vector3> spots, TerrainHeights field, SolidIndex solids)
     {
         var result = new List<WorldSpot>(spots.Count);
         for (int i = 0; i < spots.Count; i++)
@@ -134,7 +134,7 @@ internal static class OpenSpots
         return result;
     }
 
-    static bool TerrainClear(HeightField field, Vector3 a, Vector3 b) =>
+    static bool TerrainClear(TerrainHeights field, Vector3 a, Vector3 b) =>
         field.LineAboveGround(a + new Vector3(0, EyeHeight, 0), b + new Vector3(0, TargetHeight, 0), SightClearance);
 
     static float Plan(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));

@@ -117,12 +117,12 @@ internal sealed class SafariTheme : WorldTheme
         site.KeepOuts.Circle(_camp, CampRadius, bare: true);
     }
 
-    public override IReadOnlyList<Vector3> TrackWaypoints(HeightField field) =>
+    public override IReadOnlyList<Vector3> TrackWaypoints(TerrainHeights field) =>
         _track.Waypoints().Select(p => new Vector3(p.X, field.HeightAt(p.X, p.Y), p.Y)).ToArray();
 
     public override int TrackStraightEnd => _track.FirstStraightEnd;
 
-    public override Vector3? CampPosition(HeightField field) => new Vector3(_camp.X, field.HeightAt(_camp.X, _camp.Y), _camp.Y);
+    public override Vector3? CampPosition(TerrainHeights field) => new Vector3(_camp.X, field.HeightAt(_camp.X, _camp.Y), _camp.Y);
 
     /// <summary>Three tents round a fire ring facing the track, a hut to each side, crates by the tents.</summary>
     public override void BuildFeatures(WorldSite site)

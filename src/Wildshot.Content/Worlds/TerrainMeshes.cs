@@ -14,7 +14,7 @@ internal static class TerrainMeshes
     public const int ChunksPerSide = 8;
 
     /// <summary>Builds the chunk meshes, row by row (index cz * ChunksPerSide + cx).</summary>
-    public static Mesh[] Chunks(HeightField field, WorldTheme theme)
+    public static Mesh[] Chunks(TerrainHeights field, WorldTheme theme)
     {
         if (field.Cells % ChunksPerSide != 0) throw new ArgumentException($"The terrain's {field.Cells} cells do not split into {ChunksPerSide} chunks.");
         int cellsPer = field.Cells / ChunksPerSide, side = cellsPer + 1;
@@ -50,7 +50,7 @@ internal static class TerrainMeshes
         return meshes;
     }
 
-    static Vector3[] Normals(HeightField field)
+    static Vector3[] Normals(TerrainHeights field)
     {
         int count = field.Count;
         var normals = new Vector3[count * count];
@@ -69,7 +69,7 @@ internal static class TerrainMeshes
     /// Rings of distant land from the terrain's edge out to 3.5 times its half size (beyond the fog), its inner
     /// edge on the terrain's edge samples and blending into the theme's far heights.
     /// </summary>
-    public static Mesh Skirt(HeightField field, WorldTheme theme)
+    public static Mesh Skirt(TerrainHeights field, WorldTheme theme)
     {
         float[] rings = [1f, 1.08f, 1.2f, 1.45f, 1.85f, 2.5f, 3.5f];
         const int Step = 4;

@@ -39,7 +39,7 @@ public static class ThemeWorld
     {
         ArgumentNullException.ThrowIfNull(built);
         var t = Create(theme, seed);
-        var field = new HeightField(t.Height, TerrainSize, TerrainCells);
+        var field = new TerrainHeights(t.Height, TerrainSize, TerrainCells);
         yield return 0.15f;
 
         var root = new GameObject("World_" + t.Name);
@@ -100,7 +100,7 @@ public static class ThemeWorld
     }
 
     /// <summary>The spots described with their views, less those that the scatter left without any view.</summary>
-    static List<WorldSpot> Seeing(List<Vector3> spots, HeightField field, SolidIndex solids)
+    static List<WorldSpot> Seeing(List<Vector3> spots, TerrainHeights field, SolidIndex solids)
     {
         while (true)
         {

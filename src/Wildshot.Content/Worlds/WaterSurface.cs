@@ -12,7 +12,7 @@ internal static class WaterSurface
     /// The shoreline around a centre: along each of 72 directions the first point where the ground rises to the
     /// water level, searched out to maxRadius metres.
     /// </summary>
-    public static Vector3[] Shoreline(HeightField field, Vector2 centre, float level, float maxRadius)
+    public static Vector3[] Shoreline(TerrainHeights field, Vector2 centre, float level, float maxRadius)
     {
         var pts = new Vector3[Rays];
         for (int k = 0; k < Rays; k++)

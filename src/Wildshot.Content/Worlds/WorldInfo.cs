@@ -39,7 +39,7 @@ public sealed record WorldInfo(
     IReadOnlyList<Vector3> TrackWaypoints,
     int TrackStraightEnd,
     Vector3? CampPosition,
-    HeightField Field,
+    TerrainHeights Field,
     NavSurface Surface,
     GameObject Root)
 {

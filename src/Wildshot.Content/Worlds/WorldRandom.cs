@@ -26,7 +26,4 @@ internal sealed class WorldRandom
 
     /// <summary>A whole number in [min, maxExclusive).</summary>
     public int Range(int min, int maxExclusive) => min + (int)(Value() * (maxExclusive - min));
-
-    /// <summary>True with the given probability.</summary>
-    public bool Chance(float probability) => Value() < probability;
 }

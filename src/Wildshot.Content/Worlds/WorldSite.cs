@@ -18,7 +18,7 @@ internal sealed class WorldSite
     readonly Dictionary<string, int> _counts = new();
     int _stream = 100;
 
-    public WorldSite(WorldTheme theme, HeightField field, GameObject root, Rect walkable)
+    public WorldSite(WorldTheme theme, TerrainHeights field, GameObject root, Rect walkable)
     {
         Theme = theme;
         Field = field;
@@ -27,7 +27,7 @@ internal sealed class WorldSite
     }
 
     public WorldTheme Theme { get; }
-    public HeightField Field { get; }
+    public TerrainHeights Field { get; }
     public GameObject Root { get; }
     public Rect Walkable { get; }
     public KeepOuts KeepOuts { get; } = new();

@@ -46,13 +46,13 @@ internal abstract class WorldTheme
     public abstract void Scatter(WorldSite site);
 
     /// <summary>The dirt track loop on the ground, or empty.</summary>
-    public virtual IReadOnlyList<Vector3> TrackWaypoints(HeightField field) => [];
+    public virtual IReadOnlyList<Vector3> TrackWaypoints(TerrainHeights field) => [];
 
     /// <summary>Index of the last waypoint of the first straight run of the track (0 without a track).</summary>
     public virtual int TrackStraightEnd => 0;
 
     /// <summary>Centre of the camp on the ground, or null.</summary>
-    public virtual Vector3? CampPosition(HeightField field) => null;
+    public virtual Vector3? CampPosition(TerrainHeights field) => null;
 
     protected static float Smooth(float edge0, float edge1, float x)
     {

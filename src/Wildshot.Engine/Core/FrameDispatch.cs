@@ -7,22 +7,29 @@ namespace Wildshot.Engine;
 /// </summary>
 public sealed class FrameDispatch
 {
-    sealed class SlotList<T> where T : class
+    // One callback kind's components; each component keeps its index in the list in its own slot field,
+    // which the list reaches through Slot, so a component leaves without a search.
+    sealed class CallbackList(CallbackList.SlotOf slot)
     {
+        public delegate ref int SlotOf(Component c);
+
+        public readonly SlotOf Slot = slot;
         public Component?[] Items = new Component?[128];
         public int Count;
         public bool Holes;
 
-        public void Add(Component c, ref int slot)
+        public void Add(Component c)
         {
+            ref int slot = ref Slot(c);
             if (slot >= 0) return;
             if (Count == Items.Length) Array.Resize(ref Items, Items.Length * 2);
             slot = Count;
             Items[Count++] = c;
         }
 
-        public void Remove(ref int slot)
+        public void Remove(Component c)
         {
+            ref int slot = ref Slot(c);
             if (slot < 0) return;
             Items[slot] = null;
             slot = -1;
@@ -30,9 +37,9 @@ public sealed class FrameDispatch
         }
     }
 
-    readonly SlotList<IUpdatable> _update = new();
-    readonly SlotList<IFixedUpdatable> _fixed = new();
-    readonly SlotList<ILateUpdatable> _late = new();
+    readonly CallbackList _update = new(c => ref c.SlotUpdate);
+    readonly CallbackList _fixed = new(c => ref c.SlotFixed);
+    readonly CallbackList _late = new(c => ref c.SlotLate);
     readonly List<Component> _starts = new();
     readonly List<Component> _startsRunning = new();
 
@@ -41,16 +48,16 @@ public sealed class FrameDispatch
 
     internal void Register(Component c)
     {
-        if (c is IUpdatable) _update.Add(c, ref c.SlotUpdate);
-        if (c is IFixedUpdatable) _fixed.Add(c, ref c.SlotFixed);
-        if (c is ILateUpdatable) _late.Add(c, ref c.SlotLate);
+        if (c is IUpdatable) _update.Add(c);
+        if (c is IFixedUpdatable) _fixed.Add(c);
+        if (c is ILateUpdatable) _late.Add(c);
     }
 
     internal void Unregister(Component c)
     {
-        _update.Remove(ref c.SlotUpdate);
-        _fixed.Remove(ref c.SlotFixed);
-        _late.Remove(ref c.SlotLate);
+        _update.Remove(c);
+        _fixed.Remove(c);
+        _late.Remove(c);
     }
 
     internal void QueueStart(Component c) => _starts.Add(c);
@@ -73,7 +80,7 @@ public sealed class FrameDispatch
         int n = list.Count;
         for (int i = 0; i < n; i++)
             if (list.Items[i] is { Started: true } c) ((IFixedUpdatable)c).FixedUpdate();
-        Compact(list, 1);
+        Compact(list);
     }
 
     internal void RunUpdate()
@@ -82,7 +89,7 @@ public sealed class FrameDispatch
         int n = list.Count;
         for (int i = 0; i < n; i++)
             if (list.Items[i] is { Started: true } c) ((IUpdatable)c).Update();
-        Compact(list, 0);
+        Compact(list);
     }
 
     internal void RunLate()
@@ -91,10 +98,10 @@ public sealed class FrameDispatch
         int n = list.Count;
         for (int i = 0; i < n; i++)
             if (list.Items[i] is { Started: true } c) ((ILateUpdatable)c).LateUpdate();
-        Compact(list, 2);
+        Compact(list);
     }
 
-    static void Compact<T>(SlotList<T> list, int kind) where T : class
+    static void Compact(CallbackList list)
     {
         if (!list.Holes) return;
         int w = 0;
@@ -103,12 +110,7 @@ public sealed class FrameDispatch
             var c = list.Items[r];
             if (c is null) continue;
             list.Items[w] = c;
-            switch (kind)
-            {
-                case 0: c.SlotUpdate = w; break;
-                case 1: c.SlotFixed = w; break;
-                default: c.SlotLate = w; break;
-            }
+            list.Slot(c) = w;
             w++;
         }
         Array.Clear(list.Items, w, list.Count - w);

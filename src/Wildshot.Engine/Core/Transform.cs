@@ -156,10 +156,6 @@ public class Transform
     /// <summary>A direction from world to local space (rotation only).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
-    /// <summary>Moves by a vector, in world space or in this transform's own axes.</summary>
-    public void Translate(Vector3 delta, bool worldSpace = false) =>
-        Position += worldSpace ? delta : TransformDirection(delta);
-
     /// <summary>Rotates by Euler degrees, about the local axes or the world axes.</summary>
     public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
     {

@@ -128,14 +128,6 @@ public sealed class NavMeshAgent : Component, IUpdatable
         return true;
     }
 
-    /// <summary>Moves the agent at once to a point (put onto the surface within <see cref="SnapDistance"/>) and drops its path; false if no surface is near.</summary>
-    public bool Warp(Vector3 position)
-    {
-        ResetPath();
-        _surface = NavSurface.Current;
-        return Place(position);
-    }
-
     /// <summary>Drops the destination and the path; the agent stops.</summary>
     public void ResetPath()
     {

@@ -129,13 +129,6 @@ public sealed class Rigidbody : Component
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
         AddTorque(Transform.TransformDirection(torque), mode);
 
-    /// <summary>Adds a force at a world point: the force, plus the torque it makes about the object's origin.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
-    {
-        AddForce(force, mode);
-        AddTorque(Vector3.Cross(position - Transform.Position, force), mode);
-    }
-
     protected override void OnEnable() => PhysicsWorld.Current.Register(this);
     protected override void OnDisable() => World?.Unregister(this);
 

@@ -30,7 +30,7 @@ public sealed class EventSystem : Component, IUpdatable
         get
         {
             var ctx = UiContext.Current;
-            if (ctx.EventSystem is { } es && es) return es;
+            if (ctx.EventSystem.IsAlive(out var es)) return es;
             var go = new GameObject("EventSystem");
             es = go.AddComponent(new EventSystem());
             GameObject.DontDestroyOnLoad(go);

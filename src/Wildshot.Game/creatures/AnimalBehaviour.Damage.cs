@@ -44,7 +44,7 @@ public partial class AnimalBehaviour
         }
         m_AnimalState = e_AnimalState.Died;
         m_Animator?.SetInteger(AnimCount, (int)e_AnimalState.Died);
-        if (_shotval != 0 && Sound_Manager._instance is { } sounds && sounds) sounds.Sound_DinoDie?.Play();
+        if (_shotval != 0 && Sound_Manager._instance.IsAlive(out var sounds)) sounds.Sound_DinoDie?.Play();
 
         Invoke(Disable_Colliders, 0f);
         var level = Level;
@@ -97,7 +97,7 @@ public partial class AnimalBehaviour
             if (hit.Transform is { } hitObject) t.SetParent(hitObject, worldPositionStays: true);
             t.LookAt(hit.Point);
         }
-        if (Sound_Manager._instance is { } sounds && sounds) sounds.Sound_BloodSplit?.Play();
+        if (Sound_Manager._instance.IsAlive(out var sounds)) sounds.Sound_BloodSplit?.Play();
     }
 
 }

@@ -157,7 +157,7 @@ public partial class AnimalBehaviour : Component, IUpdatable, IFixedUpdatable
         Invoke(SetTime, 0.8f);
         m_AnimalState = e_AnimalState.Attack;
         agent.Enabled = false;
-        if (Sound_Manager._instance is { } sounds && sounds) sounds.Sound_DinoAttack?.Play();
+        if (Sound_Manager._instance.IsAlive(out var sounds)) sounds.Sound_DinoAttack?.Play();
     }
 
     /// <summary>End of the attack: normal speed, scratches, the attack tint, and the level lost 1 s later.</summary>
@@ -175,7 +175,7 @@ public partial class AnimalBehaviour : Component, IUpdatable, IFixedUpdatable
 
     static void RequestLoss()
     {
-        if (GameManager._instance is { } game && game) game.Invoke(game.Call_LF, 1f);
+        if (GameManager._instance.IsAlive(out var game)) game.Invoke(game.Call_LF, 1f);
     }
 
     static void StopVehicle()

@@ -57,7 +57,7 @@ public class AssaultMovement : Component, IUpdatable, IWaveMover
     public void MovetoPos()
     {
         if (GameManager._instance is not { m_GameState: GameManager.e_GameState.GamePlay }) return;
-        if (mg_CurrentPlayer is not { } player || !player || mt_MovetoPos is not { } target) return;
+        if (!mg_CurrentPlayer.IsAlive(out var player) || mt_MovetoPos is not { } target) return;
         var body = player.Transform;
         float d = Vector3.Distance(body.Position, target.Position);
         // "Exactly there": the last step lands on the target, but a position read back through the parent
@@ -81,7 +81,7 @@ public class AssaultMovement : Component, IUpdatable, IWaveMover
     public void Take_Rotation()
     {
         _cam = null;
-        if (mg_CurrentPlayer is not { } player || !player || player.Transform.ChildCount == 0) return;
+        if (!mg_CurrentPlayer.IsAlive(out var player) || player.Transform.ChildCount == 0) return;
         var walker = player.Transform.GetChild(0);
         if (walker.ChildCount > 0) _cam = walker.GetChild(0).GameObject;
     }
@@ -114,15 +114,15 @@ public class AssaultMovement : Component, IUpdatable, IWaveMover
         mb_Reached = true;
         CancelInvoke(nameof(MovetoPos));
         Log.Write("Reached TargetPos");
-        if (FadeInOut._instance is { } fade && fade) StartCoroutine(fade.Call_Fade(0.1f));
-        if (InGameUIHandler._instance?.mg_PlayArea is { } playArea && playArea) playArea.Invoke(playArea.Call_TweenIn, 0.25f);
+        if (FadeInOut._instance.IsAlive(out var fade)) StartCoroutine(fade.Call_Fade(0.1f));
+        if ((InGameUIHandler._instance?.mg_PlayArea).IsAlive(out var playArea)) playArea.Invoke(playArea.Call_TweenIn, 0.25f);
         HandControls(back: true);
     }
 
     // While gliding the player neither walks nor looks around; the walker only animates the walk.
     void HandControls(bool back)
     {
-        if (mg_CurrentPlayer is { } player && player && player.Transform.ChildCount > 0
+        if (mg_CurrentPlayer.IsAlive(out var player) && player.Transform.ChildCount > 0
             && player.Transform.GetChild(0).GameObject.GetComponent<playercontroller>() is { } walker)
         {
             walker.mb_AutoMove = !back;

@@ -62,7 +62,7 @@ public class GameManager : Component
     {
         Show_Objective();
         AudioListener.Volume = StaticVariables.iSoundStatus;
-        if (Sound_Manager._instance is { } sounds && sounds)
+        if (Sound_Manager._instance.IsAlive(out var sounds))
         {
             sounds.Stop_AllSounds();
             var scene = GameRuntime.Current.Scenes.ActiveScene.Name;
@@ -77,7 +77,7 @@ public class GameManager : Component
     {
         m_GameState = e_GameState.Objective;
         At(mlist_LevelObjectives, CurrentLevel - 1)?.SetActive(true);
-        if (InGameUIHandler._instance is { } ui && ui)
+        if (InGameUIHandler._instance.IsAlive(out var ui))
             StartCoroutine(ui.Show_UIObj(e_GameState.Objective, 0.001f));
     }
 
@@ -91,7 +91,7 @@ public class GameManager : Component
     public void Set_InitialProperties()
     {
         int L = CurrentLevel;
-        if (Sound_Manager._instance is { } sounds && sounds) sounds.Sound_PlayBG?.Play();
+        if (Sound_Manager._instance.IsAlive(out var sounds)) sounds.Sound_PlayBG?.Play();
         var ui = InGameUIHandler._instance;
         GameObject? player;
 

@@ -23,7 +23,7 @@ public partial class LevelInfo
             StopVehicle();
             game.m_GameState = GameManager.e_GameState.LC;
             Win(4f);
-            if (Sound_Manager._instance is { } sounds && sounds)
+            if (Sound_Manager._instance.IsAlive(out var sounds))
             {
                 sounds.Stop_AllSounds();
                 sounds.Sound_Levelcomplete?.Play();
@@ -51,7 +51,7 @@ public partial class LevelInfo
     // last kill plays out keeps the win. The page follows after pageDelay seconds.
     void Win(float pageDelay)
     {
-        if (InGameUIHandler._instance is not { } ui || !ui) return;
+        if (!InGameUIHandler._instance.IsAlive(out var ui)) return;
         ui.Pay_LC();
         ui.Close_PauseForResult();
         StartCoroutine(ui.Show_UIObj(GameManager.e_GameState.LC, pageDelay));
@@ -65,7 +65,7 @@ public partial class LevelInfo
         _iKilledCount++;
         var ui = InGameUIHandler._instance;
         HudText.Set(ui?.Text_CurrentTargets, _iKilledCount);
-        if (ui?.mg_TargetPanel is not { } panel || !panel) return;
+        if (!(ui?.mg_TargetPanel).IsAlive(out var panel)) return;
         // A punch starts from the scale it finds; a kill inside the last punch would leave the panel
         // at a swollen scale for good, so the running punch is cut back to rest first.
         if (_panelPunch.IsActive)
@@ -85,8 +85,8 @@ public partial class LevelInfo
     void NextWave(GameManager? game)
     {
         var ui = InGameUIHandler._instance;
-        if (FadeInOut._instance is { } fade && fade) StartCoroutine(fade.Call_Fade(0.1f));
-        if (ui?.mg_PlayArea is { } playArea && playArea) playArea.Invoke(playArea.Call_TweenOut, 0.2f);
+        if (FadeInOut._instance.IsAlive(out var fade)) StartCoroutine(fade.Call_Fade(0.1f));
+        if ((ui?.mg_PlayArea).IsAlive(out var playArea)) playArea.Invoke(playArea.Call_TweenOut, 0.2f);
         var mover = game?.scr_WaveMover;
         if (mover != null) mover.mb_Reached = false;
         _iWavenum++;

@@ -21,7 +21,7 @@ public class LevelManager : Component
     {
         var game = GameManager._instance;
         if (game != null) game.m_GameState = GameManager.e_GameState.GamePlay;
-        if (InGameUIHandler._instance is { } ui && ui)
+        if (InGameUIHandler._instance.IsAlive(out var ui))
             StartCoroutine(ui.Show_UIObj(GameManager.e_GameState.GamePlay, 0.001f));
 
         // An empty slot in the table is skipped rather than stopping the start of play.

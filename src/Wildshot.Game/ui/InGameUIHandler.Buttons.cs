@@ -17,7 +17,7 @@ public partial class InGameUIHandler
                 if (game != null && game.m_GameState != GameManager.e_GameState.Objective) break;
                 game?.Disable_Objective();
                 LevelManager._instance?.Enable_Level();
-                if (FadeInOut._instance is { } fade && fade) StartCoroutine(fade.Call_Fade(0.01f));
+                if (FadeInOut._instance.IsAlive(out var fade)) StartCoroutine(fade.Call_Fade(0.01f));
                 break;
             case "Btn_Pause":
                 // Only a match in play pauses: pausing an ended match would let Resume put it back in play.

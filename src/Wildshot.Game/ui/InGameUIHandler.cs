@@ -99,12 +99,12 @@ public partial class InGameUIHandler : Component
     // narrow view do not stay around it. The slider is what raises the scope, so the rifle follows it down.
     void Lower_Scope()
     {
-        if (mg_Slider?.GetComponent<Slider>() is { } slider && slider) slider.Value = slider.MinValue;
+        if ((mg_Slider?.GetComponent<Slider>()).IsAlive(out var slider)) slider.Value = slider.MinValue;
     }
 
     static void PlayOnly(Wildshot.Engine.Audio.AudioSource? sound)
     {
-        if (Sound_Manager._instance is not { } sounds || !sounds) return;
+        if (!Sound_Manager._instance.IsAlive(out var sounds)) return;
         sounds.Stop_AllSounds();
         sound?.Play();
     }

@@ -15,7 +15,7 @@ public class SniperRoundsDisplay : Component, IUpdatable
     public void Update()
     {
         if (_ui is null) return;
-        if (genericShooter.myScript is { } rifle && rifle)
+        if (genericShooter.myScript.IsAlive(out var rifle))
             _ui.Show_Rounds(rifle.currentammo, rifle.ammo, rifle.isreloading);
         else _ui.Hide_Rounds();
     }

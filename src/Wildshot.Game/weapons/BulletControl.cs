@@ -68,14 +68,14 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
         if (cam) cam!.SetCameraMovementStatus(true, Transform, eCameraMode.MoveCamera);
         OnHitTarget(_col);
         _arrivedAt = Time.GameTime;
-        if (FadeInOut._instance is { } fade && fade) StartCoroutine(fade.Call_Fade(FadeDelay));
+        if (FadeInOut._instance.IsAlive(out var fade)) StartCoroutine(fade.Call_Fade(FadeDelay));
         Invoke(_destroyAfterDelay!, 1.5f, nameof(DestroyAfterDelay));
     }
 
     /// <summary>The impact: camera effect, blood, 100 damage per organ word in the collider's tag, sound, rifle ready, safari vehicle on.</summary>
     public void OnHitTarget(Collider? _obj)
     {
-        if (CameraSmoothFollow._instance is { } cam && cam) cam.ChangeFOV();
+        if (CameraSmoothFollow._instance.IsAlive(out var cam)) cam.ChangeFOV();
         Strike(_obj);
     }
 
@@ -109,6 +109,12 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
         Invoke(_destroyAfterDelay!, 1.5f, nameof(DestroyAfterDelay));
     }
 
+    // The bullet reads the kill part from the tag alone, each part tested on its own: 0 head, 1 brain, 2 heart, 3 lungs.
+    static readonly string[] KillPartTags = ["_Head", "Brain", "Heart", "Lungs"];
+
+    /// <summary>Whether the bullet deals the kill damage of part <paramref name="code"/> (0 to 3) to a collider with this tag.</summary>
+    public static bool StrikesPart(string tag, int code) => tag.Contains(KillPartTags[code]);
+
     void Strike(Collider? _obj)
     {
         mg_BldParticle?.SetActive(true);
@@ -118,13 +124,11 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
             // The kill shot froze the creature; it moves again to play its death.
             if (_obj.GetComponentInParent<Animator>() is { } animator) animator.Enabled = true;
             string tag = _obj.Tag;
-            if (tag.Contains("_Head")) animal.Apply_Damage(100f, 0);
-            if (tag.Contains("Brain")) animal.Apply_Damage(100f, 1);
-            if (tag.Contains("Heart")) animal.Apply_Damage(100f, 2);
-            if (tag.Contains("Lungs")) animal.Apply_Damage(100f, 3);
+            for (int code = 0; code < KillPartTags.Length; code++)
+                if (StrikesPart(tag, code)) animal.Apply_Damage(100f, code);
         }
         Log.Write("On Hit");
-        if (Sound_Manager._instance is { } sounds && sounds) sounds.Sound_BloodSplit?.Play();
+        if (Sound_Manager._instance.IsAlive(out var sounds)) sounds.Sound_BloodSplit?.Play();
         genericShooter.myScript?.OnShoot();
 
         if (GameManager._instance?.scr_LevelInfo is { m_LevelType: LevelInfo.e_LevelType.Safari, mg_SafariVehicle: { } vehicle } && vehicle)
@@ -141,7 +145,7 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
     /// <summary>Switches the bullet camera off (unless a newer bullet has taken it over) and removes the bullet 0.1 s later.</summary>
     public void DestroyAfterDelay()
     {
-        if (CameraSmoothFollow._instance is { } cam && cam && (cam.target is null || cam.target == Transform))
+        if (CameraSmoothFollow._instance.IsAlive(out var cam) && (cam.target is null || cam.target == Transform))
             cam.SetCameraMovementStatus(false, null, eCameraMode.CP3);
         GameObject.Destroy(GameObject, 0.1f);
     }

@@ -17,7 +17,7 @@ public partial class CameraSmoothFollow
     public void Begin_Film() => _filmFromFrame = Time.FrameCount + 1;
 
     /// <summary>The bullet camera films, or was cut short this frame: a key press then belongs to the camera, not to the rifle.</summary>
-    public static bool TakesKeys => _instance is { } cam && cam && (cam.isCameraMovement || cam._cutFrame == Time.FrameCount);
+    public static bool TakesKeys => _instance.IsAlive(out var cam) && (cam.isCameraMovement || cam._cutFrame == Time.FrameCount);
 
     void Watch_Skip()
     {
@@ -26,7 +26,7 @@ public partial class CameraSmoothFollow
         _pausedLastFrame = paused;
         if (!isCameraMovement || paused || pausedBefore || Time.FrameCount < _filmFromFrame) return;
         if (!Input.AnyKeyDown || Input.GetKeyDown(KeyCode.Escape)) return;
-        if (genericShooter.myScript is { } rifle && rifle) rifle.Skip_BulletCamera();
+        if (genericShooter.myScript.IsAlive(out var rifle)) rifle.Skip_BulletCamera();
         else
         {
             Cut();

@@ -19,17 +19,12 @@ public partial class GenericShooter_Assault
         Is_ReadyShoot = false;
         Is_ReadyToFire = false;
         Invoke(_onShoot!, DelayForShoot, nameof(OnShoot));
-        foreach (var flash in _flashes) if (flash) flash.Emit(1);
+        RifleMechanics.Flash(_flashes);
 
         // Synchronous: the hit has been dealt with when this returns.
         if (_shot) _shot!.fire();
 
-        if (fireAudioSource != null)
-        {
-            fireAudioSource.Clip = fireSound;
-            fireAudioSource.Pitch = 0.98f + 0.1f * GameRandom.Value;
-            fireAudioSource.Play();
-        }
+        RifleMechanics.PlayShot(fireAudioSource, fireSound);
 
         AnimCount = AnimShot;
         currentammo--;
@@ -66,20 +61,11 @@ public partial class GenericShooter_Assault
     {
         StartCoroutine(setreload(ReloadLock));
         StartCoroutine(deactivateShell(MagazineHidden));
-        if (myAudioSource != null)
-        {
-            myAudioSource.Clip = reloadSound;
-            myAudioSource.Loop = false;
-            myAudioSource.Volume = 1f;
-            myAudioSource.Time = audioTime;
-            myAudioSource.Play();
-        }
+        RifleMechanics.PlayOnce(myAudioSource, reloadSound, audioTime);
         AnimCount = AnimReload;
         Invoke(_reloadClip!, ClipInAt, nameof(ReloadClip));
 
-        int n = Math.Min(ammoToReload, ammo);
-        ammoToReload = n;
-        ammo -= n;
+        int n = RifleMechanics.TakeClip(ref ammoToReload, ref ammo);
         currentammo = n;
         ShowCartridges();
     }
@@ -101,12 +87,7 @@ public partial class GenericShooter_Assault
         canaim = true;
     }
 
-    public IEnumerator deactivateShell(float waitTime)
-    {
-        clipShell?.GameObject.SetActive(false);
-        yield return new WaitForSeconds(waitTime);
-        clipShell?.GameObject.SetActive(true);
-    }
+    public IEnumerator deactivateShell(float waitTime) => RifleMechanics.HideFor(clipShell, waitTime);
 
     public IEnumerator ejectshell(float waitTime)
     {

@@ -123,8 +123,7 @@ public partial class GenericShooter_Assault : Component, IUpdatable, ILateUpdata
     protected override void Start()
     {
         _walker = player?.GameObject.GetComponent<playercontroller>();
-        // The muzzle's emitters are fixed parts of the rig: gathered once, not on every shot.
-        if (muzzle is not null) _flashes = muzzle.GameObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: true).ToArray();
+        _flashes = RifleMechanics.FlashesOf(muzzle);
         ShowCartridges();
         AnimCount = AnimIdle;
         onstart();
@@ -162,14 +161,7 @@ public partial class GenericShooter_Assault : Component, IUpdatable, ILateUpdata
             return;
         }
         clipShell?.GameObject.SetActive(true);
-        if (myAudioSource != null)
-        {
-            myAudioSource.Clip = readySound;
-            myAudioSource.Time = 0f;
-            myAudioSource.Loop = false;
-            myAudioSource.Volume = 1f;
-            myAudioSource.Play();
-        }
+        RifleMechanics.PlayOnce(myAudioSource, readySound, from: 0f);
         canfire = true;
     }
 

@@ -58,9 +58,7 @@ public partial class RayCastFire_Assault : Component, IUpdatable, IAssaultShotTa
     public void firebullet()
     {
         var t = Transform;
-        float a = GameRandom.Range(-inaccuracy, inaccuracy);
-        float b = GameRandom.Range(-inaccuracy, inaccuracy);
-        var direction = Vector3.Normalize(t.Forward + a * t.Up + b * t.Right);
+        var direction = RifleMechanics.SpreadDirection(t, inaccuracy);
 
         // Shots fired on the way to the next firing position do not wake the next wave.
         if (PlayerAtFiringPosition) GameManager._instance?.scr_LevelInfo?.Make_AllDinoAlert();
@@ -102,7 +100,7 @@ public partial class RayCastFire_Assault : Component, IUpdatable, IAssaultShotTa
     }
 
     // Without a mover in the scene the player never leaves the first position.
-    static bool PlayerAtFiringPosition => AssaultMovement._instance is not { } mover || !mover || mover.mb_Reached;
+    static bool PlayerAtFiringPosition => !AssaultMovement._instance.IsAlive(out var mover) || mover.mb_Reached;
 
     int IAssaultShotTally.mi_HeadShots => mi_HeadShots;
     int IAssaultShotTally.mi_BrainShots => mi_BrainShots;

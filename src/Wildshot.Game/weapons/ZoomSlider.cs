@@ -37,7 +37,7 @@ public class ZoomSlider : Component
                 _sliderOwner = MySlider;
                 _slider = MySlider?.GetComponent<Slider>();
             }
-            return _slider is { } s && s ? s.Value : 0f;
+            return _slider.IsAlive(out var s) ? s.Value : 0f;
         }
     }
 
@@ -51,7 +51,7 @@ public class ZoomSlider : Component
     /// <summary>The running rifle's aiming field of view from the slider value: 45 − value × its zoom factor.</summary>
     public void Update_AimFOV()
     {
-        if (genericShooter.myScript is { } rifle && rifle)
+        if (genericShooter.myScript.IsAlive(out var rifle))
             rifle.aimFOV = BaseAimFOV - SliderValue * rifle.ZoomMiltiplier;
     }
 }

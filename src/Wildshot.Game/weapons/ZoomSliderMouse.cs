@@ -22,7 +22,7 @@ public class ZoomSliderMouse : Component, IUpdatable
 
     public void Update()
     {
-        if (scr_Zoom is not { } zoom || !zoom || Time.TimeScale <= 0f) return;
+        if (!scr_Zoom.IsAlive(out var zoom) || Time.TimeScale <= 0f) return;
         if (GameManager._instance is not { m_GameState: GameManager.e_GameState.GamePlay }) return;
         if (zoom.MySlider is not { ActiveInHierarchy: true } sliderObj || sliderObj.GetComponent<Slider>() is not { } slider) return;
 

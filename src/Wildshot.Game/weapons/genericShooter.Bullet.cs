@@ -46,7 +46,7 @@ public partial class genericShooter
             cam!.SetCameraMovementStatus(true, copy.Transform, eCameraMode.MoveCamera);
             cam.Begin_Film();
         }
-        if (Sound_Manager._instance is { } sounds && sounds)
+        if (Sound_Manager._instance.IsAlive(out var sounds))
         {
             sounds.Stop_AllSounds();
             sounds.Sound_BulletMove?.Play();
@@ -61,6 +61,6 @@ public partial class genericShooter
         var bullet = obj_BullettoFollow!;
         bullet.Transform.SetParent(null, worldPositionStays: true);
         if (bullet.GetComponent<BulletControl>() is { } control) control._speed = 60f;
-        if (CameraSmoothFollow._instance is { } cam && cam) cam.SetCameraMovementStatus(true, bullet.Transform, eCameraMode.CP3);
+        if (CameraSmoothFollow._instance.IsAlive(out var cam)) cam.SetCameraMovementStatus(true, bullet.Transform, eCameraMode.CP3);
     }
 }

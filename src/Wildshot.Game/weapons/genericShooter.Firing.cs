@@ -11,17 +11,12 @@ public partial class genericShooter
         _lastShotAt = Time.GameTime;
         Is_ReadyShoot = false;
         Invoke(_onShoot!, DelayForShoot, nameof(OnShoot));
-        foreach (var flash in _flashes) if (flash) flash.Emit(1);
+        RifleMechanics.Flash(_flashes);
 
         // Synchronous: for a kill shot CreateBullet has run (and cancelled the OnShoot above) when this returns.
         if (_shot) _shot!.fire();
 
-        if (fireAudioSource != null)
-        {
-            fireAudioSource.Clip = fireSound;
-            fireAudioSource.Pitch = 0.98f + 0.1f * GameRandom.Value;
-            fireAudioSource.Play();
-        }
+        RifleMechanics.PlayShot(fireAudioSource, fireSound);
         if (fireAnim != null && _clips != null)
         {
             var state = _clips.AddClip(fireAnim);
@@ -48,14 +43,7 @@ public partial class genericShooter
         StartCoroutine(setreload(L - s));
         StartCoroutine(deactivateShell(L * 0.5f - s));
 
-        if (myAudioSource != null)
-        {
-            myAudioSource.Clip = reloadSound;
-            myAudioSource.Loop = false;
-            myAudioSource.Volume = 1f;
-            myAudioSource.Time = audioTime;
-            myAudioSource.Play();
-        }
+        RifleMechanics.PlayOnce(myAudioSource, reloadSound, audioTime);
         if (reloadAnim != null && _clips != null)
         {
             _clips.AddClip(reloadAnim).Time = s;
@@ -63,9 +51,7 @@ public partial class genericShooter
         }
 
         // The cartridges are in at once; firing stays blocked until setreload ends.
-        int n = Math.Min(ammoToReload, ammo);
-        ammoToReload = n;
-        ammo -= n;
+        int n = RifleMechanics.TakeClip(ref ammoToReload, ref ammo);
         currentammo += n;
     }
 
@@ -79,12 +65,7 @@ public partial class genericShooter
         canreload = false;
     }
 
-    public IEnumerator deactivateShell(float waitTime)
-    {
-        clipShell?.GameObject.SetActive(false);
-        yield return new WaitForSeconds(waitTime);
-        clipShell?.GameObject.SetActive(true);
-    }
+    public IEnumerator deactivateShell(float waitTime) => RifleMechanics.HideFor(clipShell, waitTime);
 
     public IEnumerator ejectshell(float waitTime)
     {

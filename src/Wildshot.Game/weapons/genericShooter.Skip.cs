@@ -17,9 +17,9 @@ public partial class genericShooter
     {
         CancelInvoke(nameof(SetToMoveCamera));
         if (obj_BullettoFollow && obj_BullettoFollow!.GetComponent<BulletControl>() is { } bullet) bullet.Land_Now();
-        if (CameraSmoothFollow._instance is { } cam && cam) cam.Cut();
+        if (CameraSmoothFollow._instance.IsAlive(out var cam)) cam.Cut();
         Time.TimeScale = 1f;
-        if (Sound_Manager._instance is { } sounds && sounds) sounds.Sound_BulletMove?.Stop();
+        if (Sound_Manager._instance.IsAlive(out var sounds)) sounds.Sound_BulletMove?.Stop();
         Keep_Cadence(ReadyAfterSkip);
     }
 

@@ -110,8 +110,7 @@ public partial class genericShooter : Component, IUpdatable, ILateUpdatable, ISn
     protected override void Start()
     {
         _walker = player?.GameObject.GetComponent<playercontroller>();
-        // The muzzle's emitters are fixed parts of the rig: gathered once, not on every shot.
-        if (muzzle is not null) _flashes = muzzle.GameObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: true).ToArray();
+        _flashes = RifleMechanics.FlashesOf(muzzle);
         _clips?.Stop();
         onstart();
     }
@@ -140,14 +139,7 @@ public partial class genericShooter : Component, IUpdatable, ILateUpdatable, ISn
             return;
         }
         clipShell?.GameObject.SetActive(true);
-        if (myAudioSource != null)
-        {
-            myAudioSource.Clip = readySound;
-            myAudioSource.Time = 0f;
-            myAudioSource.Loop = false;
-            myAudioSource.Volume = 1f;
-            myAudioSource.Play();
-        }
+        RifleMechanics.PlayOnce(myAudioSource, readySound, from: 0f);
         if (readyAnim != null) _clips?.Play(readyAnim);
         canfire = true;
     }
@@ -207,7 +199,7 @@ public partial class genericShooter : Component, IUpdatable, ILateUpdatable, ISn
 
     void UpdateAim(float dt)
     {
-        float v = ZoomSlider.myScript is { } zoom && zoom ? zoom.SliderValue : 0f;
+        float v = ZoomSlider.myScript.IsAlive(out var zoom) ? zoom.SliderValue : 0f;
         if (v >= 1f)
         {
             Is_ZoomMode = !canreload;

@@ -1,6 +1,4 @@
 using Wildshot.Engine.Physics;
-using Wildshot.Engine.Rendering;
-using Wildshot.Game.Creatures;
 
 // The game's own class names are lower case; CS8981 only warns that C# might reserve such names one day.
 #pragma warning disable CS8981
@@ -25,26 +23,7 @@ public partial class raycastfire
         ("Brain", "[Brain]"), ("Heart", "[Heart]"), ("Lungs", "[Lungs]"),
     };
 
-    public void Update()
-    {
-        if (Camera.Main is not { } cam) return;
-        var ui = InGameUIHandler._instance;
-        var eye = cam.Transform;
-        if (!Physics.Raycast(eye.Position, eye.Forward, out Updatehit, ScanDistance, Physics.DefaultRaycastLayers))
-        {
-            ui?.DisplayName("");
-            return;
-        }
-        string? label = CrosshairLabel(Updatehit);
-        if (label is null)
-        {
-            ui?.DisplayName("");
-            return;
-        }
-        // A dead creature, or a creature collider without a creature, keeps whatever label is shown.
-        if (Updatehit.Collider!.GetComponentInParent<AnimalBehaviour>() is not { } animal || animal.mf_HealthVal <= 0f) return;
-        ui?.DisplayName(label);
-    }
+    public void Update() => RifleMechanics.NameUnderCrosshair(ref Updatehit, assault: false);
 
     /// <summary>The crosshair label of a hit by its tag's species and then its name's organ, or null.</summary>
     public static string? CrosshairLabel(in RaycastHit h)

@@ -57,16 +57,14 @@ public partial class raycastfire : Component, IUpdatable
     {
         _rayWounded = _rayKilled = false;
         for (int i = 0; i < projectilecount; i++) firebullet();
-        if (!_rayKilled && InGameUIHandler._instance is { } ui && ui) ui.Show_ShotMark(_rayWounded);
+        if (!_rayKilled && InGameUIHandler._instance.IsAlive(out var ui)) ui.Show_ShotMark(_rayWounded);
     }
 
     /// <summary>One ray: alarm first, then what the first collider within 500 units is.</summary>
     public void firebullet()
     {
         var t = Transform;
-        float a = GameRandom.Range(-inaccuracy, inaccuracy);
-        float b = GameRandom.Range(-inaccuracy, inaccuracy);
-        var direction = Vector3.Normalize(t.Forward + a * t.Up + b * t.Right);
+        var direction = RifleMechanics.SpreadDirection(t, inaccuracy);
 
         // Every shot alarms the level, hit or miss.
         GameManager._instance?.scr_LevelInfo?.Make_AllDinoAlert();
@@ -81,11 +79,28 @@ public partial class raycastfire : Component, IUpdatable
             return;
         }
 
-        string tag = hit.Tag;
-        if (tag.Contains("Deer_Body") && StaticVariables.mi_CurrentLevel == 1) Wound(hit, 60f);
-        else if (tag.Contains("_Body")) Wound(hit, mf_DamgeVal);
-        else if (hit.Name.Contains("WK_")) HitWeakPoint(hit);
-        else if (tag == "Untagged") MarkSurface(hit);
+        switch (EffectOf(hit))
+        {
+            case RayEffect.Body:
+                // The first level's deer falls to fewer shots.
+                bool firstDeer = hit.Tag.Contains("Deer_Body") && StaticVariables.mi_CurrentLevel == 1;
+                Wound(hit, firstDeer ? 60f : mf_DamgeVal);
+                break;
+            case RayEffect.WeakPoint: HitWeakPoint(hit); break;
+            case RayEffect.Surface: MarkSurface(hit); break;
+        }
+    }
+
+    /// <summary>What a ray that is no kill shot does: wound a body, take a weak point, mark a plain surface, or nothing.</summary>
+    public enum RayEffect { Nothing, Body, WeakPoint, Surface }
+
+    /// <summary>The effect of a hit that is no kill shot: tag "_Body", then name "WK_", then an untagged surface.</summary>
+    public static RayEffect EffectOf(in RaycastHit h)
+    {
+        string tag = h.Tag;
+        if (tag.Contains("_Body")) return RayEffect.Body;
+        if (h.Name.Contains("WK_")) return RayEffect.WeakPoint;
+        return tag == "Untagged" ? RayEffect.Surface : RayEffect.Nothing;
     }
 
     /// <summary>Kill-shot test and tally: the creature freezes and the tally grows; false when no kill shot (or no creature owns the collider).</summary>

@@ -1,63 +1,53 @@
 using Wildshot.Content.Creatures;
 using Wildshot.Content.Data;
 using Wildshot.Engine.Physics;
+using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Tests.Creatures;
 
 /// <summary>
 /// The shot code recognises what it hit only by case-sensitive substring tests on the tag and name of the
-/// collider's object. These are those tests, in the shot code's order, run over every collider an animal has.
+/// collider's object. The game's own classifiers are run here over every collider an animal has.
 /// </summary>
 public class ShotClassificationTests
 {
     public ShotClassificationTests() => GameRuntime.Reset();
 
+    static readonly string[] KillParts = ["head", "brain", "heart", "lungs"];
+
+    static RaycastHit HitOn(GameObject o) => new(o.Transform.Position, Vector3.UnitY, 1f, o.GetComponent<Collider>()!);
+
     static string SniperShot(GameObject o)
     {
-        if (o.Tag.Contains("_Head")) return "head";
-        if (o.Name.Contains("Brain")) return "brain";
-        if (o.Name.Contains("Heart")) return "heart";
-        if (o.Name.Contains("Lungs")) return "lungs";
-        if (o.Tag.Contains("_Body")) return "body";
-        if (o.Name.Contains("WK_")) return "weak point";
-        return o.Tag == "Untagged" ? "surface" : "nothing";
+        var hit = HitOn(o);
+        int code = raycastfire.KillShotCode(hit);
+        if (code >= 0) return KillParts[code];
+        return raycastfire.EffectOf(hit) switch
+        {
+            raycastfire.RayEffect.Body => "body",
+            raycastfire.RayEffect.WeakPoint => "weak point",
+            raycastfire.RayEffect.Surface => "surface",
+            _ => "nothing",
+        };
     }
 
     static string AssaultShot(GameObject o)
     {
-        if (o.Tag.Contains("_Body")) return "body";
-        if (o.Tag.Contains("_Head")) return "head";
-        if (o.Name.Contains("_Brain")) return "brain";
-        if (o.Name.Contains("Heart")) return "heart";
-        if (o.Name.Contains("Lungs")) return "lungs";
-        return "nothing";
+        int code = RayCastFire_Assault.ShotCode(HitOn(o));
+        return code switch
+        {
+            RayCastFire_Assault.BodyCode => "body",
+            >= 0 => KillParts[code],
+            _ => "nothing",
+        };
     }
 
-    // The flying bullet tests the tag four times, each on its own.
-    static int[] BulletCodes(GameObject o)
-    {
-        var codes = new List<int>();
-        if (o.Tag.Contains("_Head")) codes.Add(0);
-        if (o.Tag.Contains("Brain")) codes.Add(1);
-        if (o.Tag.Contains("Heart")) codes.Add(2);
-        if (o.Tag.Contains("Lungs")) codes.Add(3);
-        return codes.ToArray();
-    }
-
-    static readonly (string tag, string label)[] SpeciesLabels =
-    [
-        ("Deer_", "[Deer]"), ("Lion_", "[Lion]"), ("Rhino_", "[Rhinoceros]"), ("Hippo_", "[Hippopotamus]"),
-        ("Cheetha_", "[Cheeteh]"), ("Giraffe_", "[Giraffe]"), ("Gorilla_", "[Gorilla]"), ("Hyena_", "[Hyena]"),
-        ("Camel_", "[Camel]"), ("Zebra_", "[Zebra]"), ("Buffalo_", "[Buffalo]"), ("Crocodile_", "[Crocodile]"),
-    ];
+    static int[] BulletCodes(GameObject o) => Enumerable.Range(0, KillParts.Length).Where(c => BulletControl.StrikesPart(o.Tag, c)).ToArray();
 
     static string Crosshair(GameObject o, bool assault)
     {
-        foreach (var (tag, label) in SpeciesLabels) if (o.Tag.Contains(tag)) return label;
-        if (o.Name.Contains(assault ? "_Brain" : "Brain")) return "[Brain]";
-        if (o.Name.Contains("Heart")) return "[Heart]";
-        if (o.Name.Contains("Lungs")) return "[Lungs]";
-        return "";
+        var hit = HitOn(o);
+        return (assault ? RayCastFire_Assault.CrosshairLabel(hit) : raycastfire.CrosshairLabel(hit)) ?? "";
     }
 
     static readonly string[] ExpectedLabel =

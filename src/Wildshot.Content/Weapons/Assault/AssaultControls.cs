@@ -27,6 +27,6 @@ public static class AssaultControls
     /// <summary>The zoom button's press: the running assault rifle enters or leaves aim mode.</summary>
     public static void PressZoom()
     {
-        if (GenericShooter_Assault.myScript is { } rifle && rifle) rifle.Toggle_ZoomMode();
+        if (GenericShooter_Assault.myScript.IsAlive(out var rifle)) rifle.Toggle_ZoomMode();
     }
 }

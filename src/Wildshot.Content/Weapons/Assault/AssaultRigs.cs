@@ -5,6 +5,7 @@ using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Cameras;
 using Wildshot.Game.Weapons;
+using static Wildshot.Content.Building.Nodes;
 
 namespace Wildshot.Content.Weapons.Assault;
 
@@ -42,48 +43,18 @@ public static class AssaultRigs
 
         // The capsule is on the ray-ignoring layer: the player's own shots and crosshair start inside it.
         var walkerGo = Child("Walker", player.Transform, Physics.IgnoreRaycastLayer);
-        var mover = walkerGo.AddComponent<CharacterController>();
-        mover.Center = new Vector3(0f, -SniperRigs.EyeHeight * 0.5f, 0f);
-        mover.Height = SniperRigs.EyeHeight;
-        mover.Radius = 0.3f;
-        var steps = walkerGo.AddComponent<AudioSource>();
-        steps.PlayOnAwake = false;
-        steps.Volume = 0.5f;
-
-        var pivot = Child("LookPivot", walkerGo.Transform);
-        var look = pivot.AddComponent<CameraControllesAssaults>();
-        look._minXAngle = -180f;
-        look._maxXAngle = 180f;
-        look._minYAngle = -35f;
-        look._maxYAngle = 25f;
-        look._targetZoomVal = 40;
-
-        var camGo = Child("Main Camera", pivot.Transform);
-        camGo.Tag = Camera.MainCameraTag;
-        var cam = camGo.AddComponent<Camera>();
-        cam.NearClip = 0.1f;
-        cam.FarClip = 900f;
-        cam.CullingMask = SniperRigs.WorldLayers;
-        // The X-ray tint first, the attack tint second; both off until the game switches them on.
-        camGo.AddComponent<ColorFilter>().Color = new Color(0.25f, 0.55f, 0.9f, 0.28f);
-        camGo.AddComponent<ColorFilter>().Color = new Color(0.75f, 0.05f, 0.05f, 0.35f);
-        foreach (var f in camGo.Components.OfType<ColorFilter>()) f.Enabled = false;
-
-        var templates = Child("Templates", player.Transform);
-        templates.SetActive(false);
+        var steps = RigParts.Walker(walkerGo);
+        var look = RigParts.LookPivot<CameraControllesAssaults>(walkerGo.Transform, zoomedView: 40);
+        var cam = RigParts.MainCamera(look.Transform);
+        var camGo = cam.GameObject;
+        var templates = RigParts.Templates(player.Transform);
 
         var rayGo = Child("rayfirer", camGo.Transform);
         var shot = rayGo.AddComponent<RayCastFire_Assault>();
 
-        var weaponGo = Child("WeaponCamera", camGo.Transform);
-        var weaponCam = weaponGo.AddComponent<Camera>();
-        weaponCam.Depth = 1f;
-        weaponCam.ClearFlags = CameraClearFlags.DepthOnly;
-        weaponCam.CullingMask = 1 << SniperRigs.WeaponLayer;
-        weaponCam.NearClip = 0.01f;
-        weaponCam.FarClip = 5f;
+        var weaponCam = RigParts.WeaponCamera(camGo.Transform);
 
-        var root = Child("WeaponRoot", weaponGo.Transform);
+        var root = Child("WeaponRoot", weaponCam.Transform);
         root.AddComponent<Animator>();
 
         var gun = Child("Gun", root.Transform, SniperRigs.WeaponLayer);
@@ -106,19 +77,14 @@ public static class AssaultRigs
         mesh.Transform.LocalRotation = ModelTurn;
         mesh.AddComponent<MeshFilter>().Mesh = modelMesh;
         mesh.AddComponent<MeshRenderer>().Material = new Material($"Assault{rifleNumber}");
-        var hands = Child("Hands", model.Transform, SniperRigs.WeaponLayer);
-        hands.AddComponent<MeshFilter>().Mesh = WeaponMeshes.Arms;
-        hands.AddComponent<MeshRenderer>().Material = new Material("Arms");
-        var magazine = Child("ClipShell", model.Transform, SniperRigs.WeaponLayer);
-        magazine.Transform.LocalPosition = new Vector3(-0.012f, -0.095f, 0.2f);
-        magazine.AddComponent<MeshFilter>().Mesh = WeaponMeshes.Magazine;
-        magazine.AddComponent<MeshRenderer>().Material = new Material("Magazine");
+        var hands = RigParts.Hands(model.Transform);
+        var magazine = RigParts.Magazine(model.Transform);
 
         var muzzle = Child("Muzzle", model.Transform, SniperRigs.WeaponLayer);
         muzzle.Transform.LocalPosition = Vector3.Transform(AssaultMeshes.MuzzleOf(modelMesh), ModelTurn) + new Vector3(0f, 0f, 0.01f);
         // Emitters send along their up axis: turned onto the barrel.
         muzzle.Transform.LocalRotation = MathUtil.FromEuler(90f, 0f, 0f);
-        Flash(muzzle);
+        MuzzleEffects.AssaultFlash.AddTo(muzzle);
         // The flame itself, shown for an instant at each round by the pose; it runs along the barrel.
         var flame = Child("Flame", model.Transform, SniperRigs.WeaponLayer);
         flame.Transform.LocalPosition = muzzle.Transform.LocalPosition;
@@ -126,8 +92,8 @@ public static class AssaultRigs
         flame.AddComponent<MeshRenderer>().Material = new Material("MuzzleFlame") { Unlit = true };
         flame.SetActive(false);
         pose.mg_Flame = flame;
-        Sparks(Child("Sparks", muzzle.Transform, SniperRigs.WeaponLayer));
-        Smoke(Child("Smoke", muzzle.Transform, SniperRigs.WeaponLayer));
+        MuzzleEffects.AssaultSparks.AddTo(Child("Sparks", muzzle.Transform, SniperRigs.WeaponLayer));
+        MuzzleEffects.AssaultSmoke.AddTo(Child("Smoke", muzzle.Transform, SniperRigs.WeaponLayer));
 
         var shellSpot = Child("ShellPos", model.Transform);
         shellSpot.Transform.LocalPosition = new Vector3(0.02f, 0.03f, -0.02f);
@@ -183,49 +149,5 @@ public static class AssaultRigs
         weaponCam.FieldOfView = rifle.weaponnormalFOV;
 
         return new AssaultRig(player, gun, rifle, shot, look, walker, cam, weaponCam);
-    }
-
-    // A hot core flash at every round, brighter and wider than the bolt rifles' one.
-    static void Flash(GameObject muzzle)
-    {
-        var e = muzzle.AddComponent<ParticleEmitter>();
-        e.Capacity = 6;
-        e.StartSpeedMin = 0f; e.StartSpeedMax = 0.3f;
-        e.LifetimeMin = 0.04f; e.LifetimeMax = 0.06f;
-        e.StartSize = 0.2f; e.EndSize = 0.08f;
-        e.StartColor = Color.FromHex(0xFFF2B0);
-        e.EndColor = Color.FromHex(0xFF8A2A).WithAlpha(0f);
-        e.ConeAngle = 8f;
-    }
-
-    static void Sparks(GameObject sparks)
-    {
-        var e = sparks.AddComponent<ParticleEmitter>();
-        e.Capacity = 8;
-        e.StartSpeedMin = 1.5f; e.StartSpeedMax = 3f;
-        e.LifetimeMin = 0.03f; e.LifetimeMax = 0.05f;
-        e.StartSize = 0.07f; e.EndSize = 0.02f;
-        e.StartColor = Color.FromHex(0xFFD070);
-        e.EndColor = Color.FromHex(0xFF6A10).WithAlpha(0f);
-        e.ConeAngle = 25f;
-    }
-
-    static void Smoke(GameObject smoke)
-    {
-        var e = smoke.AddComponent<ParticleEmitter>();
-        e.Capacity = 16;
-        e.StartSpeedMin = 0.2f; e.StartSpeedMax = 0.5f;
-        e.LifetimeMin = 0.5f; e.LifetimeMax = 0.8f;
-        e.StartSize = 0.04f; e.EndSize = 0.25f;
-        e.StartColor = new Color(0.75f, 0.75f, 0.72f, 0.25f);
-        e.EndColor = new Color(0.8f, 0.8f, 0.78f, 0f);
-        e.ConeAngle = 20f;
-    }
-
-    static GameObject Child(string name, Transform parent, int layer = 0)
-    {
-        var go = new GameObject(name) { Layer = layer };
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        return go;
     }
 }

@@ -1,0 +1,4 @@
+global using System.Numerics;
+global using Wildshot.Engine;
+global using Wildshot.Game.State;
+global using Wildshot.Game.Menus;
