@@ -68,7 +68,7 @@ public class LevelBenchmarks
 [MemoryDiagnoser]
 public class RoamingBenchmarks
 {
-    [Params(50, 500)]
+    [Params(50, 500, 5000)]
     public int Animals;
 
     [GlobalSetup]

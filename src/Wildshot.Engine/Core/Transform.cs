@@ -18,6 +18,9 @@ public class Transform
     Vector3 _lossyScale = Vector3.One;
     bool _worldDirty = true;
     internal readonly List<Transform> Children = new();
+    // Query-only colliders on this transform, told when its world pose goes stale so the physics world pushes
+    // only the parts that moved. Null on the many transforms without one.
+    internal List<Physics.Collider>? PoseWatchers;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -261,6 +264,8 @@ public class Transform
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        if (PoseWatchers is { } watchers)
+            for (int i = 0; i < watchers.Count; i++) watchers[i].World?.NoteQueryOnlyMoved(watchers[i]);
         var children = Children;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

@@ -34,6 +34,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     readonly List<Collider> _standalone = new();
     readonly List<Collider> _queryOnly = new();
+    // Query-only colliders whose transform went stale since the last push: the only ones that can have moved.
+    readonly List<Collider> _queryOnlyMoved = new();
     readonly List<Collider> _triggers = new();
     readonly List<RigidBodyShape> _overlaps = new();
     readonly List<Rigidbody> _bodies = new();
@@ -299,6 +301,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
             c.Proxy.Orientation = tr.Rotation;
             c.QuerySlot = _queryOnly.Count;
             _queryOnly.Add(c);
+            (tr.PoseWatchers ??= new List<Collider>(1)).Add(c);
             Queries.Add(c.Proxy, active: false);
         }
         else if (rb is not null)
@@ -547,12 +550,17 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>
     /// Gives every query-only collider whose transform changed its new pose and cells. A scale change queues a
     /// rebuild instead, done by the flush that follows (in the step and in <see cref="SyncTransforms"/>).
+    /// Only the colliders whose transform went stale since the last push are visited, so a world of thousands of
+    /// still or unseen body parts costs nothing here.
     /// </summary>
     void SyncQueryOnly()
     {
-        for (int i = 0; i < _queryOnly.Count; i++)
+        // Reading a pose below makes its transform clean again, so a later change queues it anew.
+        for (int i = 0; i < _queryOnlyMoved.Count; i++)
         {
-            var c = _queryOnly[i];
+            var c = _queryOnlyMoved[i];
+            c.PoseQueued = false;
+            if (c.QuerySlot < 0) continue;
             var tr = c.Transform;
             var m = tr.LocalToWorld;
             if (m == c.SyncedPose) continue;
@@ -568,6 +576,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
             proxy.Orientation = tr.Rotation;
             Queries.Refresh(proxy);
         }
+        _queryOnlyMoved.Clear();
     }
 
     /// <summary>
@@ -696,7 +705,19 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.StandaloneSlot = -1;
     }
 
-    void RemoveQueryOnly(Collider c) => SlotList.SwapRemove(_queryOnly, ref c.QuerySlot, static (q, s) => q.QuerySlot = s);
+    void RemoveQueryOnly(Collider c)
+    {
+        c.Transform.PoseWatchers?.Remove(c);
+        SlotList.SwapRemove(_queryOnly, ref c.QuerySlot, static (q, s) => q.QuerySlot = s);
+    }
+
+    /// <summary>The transform of a query-only collider went stale (see <see cref="Transform.MarkDirty"/>).</summary>
+    internal void NoteQueryOnlyMoved(Collider c)
+    {
+        if (c.PoseQueued) return;
+        c.PoseQueued = true;
+        _queryOnlyMoved.Add(c);
+    }
 
     void AddTrigger(Collider c)
     {
