@@ -22,6 +22,7 @@ internal static class GameHost
     {
         var clock = Stopwatch.StartNew();
         Log.Configure(Log.DefaultFilePath(), toStandardError: true);
+        StartUpWarmUp.Start();
 
         // Read the recording before anything opens, so a bad file costs nothing.
         ScriptedInputSource? playback = null;
