@@ -41,8 +41,6 @@ public abstract class Collider : Component
     /// <summary>Whether <see cref="Shape"/> was built for query-only use (never added to a Jitter body).</summary>
     internal bool ShapeQueryOnly;
     internal int QuerySlot = -1, TriggerSlot = -1;
-    // Waiting in the world's list of query-only colliders to push.
-    internal bool PoseQueued;
 
     /// <summary>A trigger reports enter and exit events and never blocks bodies; rays skip it unless asked.</summary>
     public bool IsTrigger

@@ -34,8 +34,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     readonly List<Collider> _standalone = new();
     readonly List<Collider> _queryOnly = new();
-    // Query-only colliders whose transform went stale since the last push: the only ones that can have moved.
-    readonly List<Collider> _queryOnlyMoved = new();
+    // Transforms of query-only colliders that went stale since the last push: the only ones that can have moved.
+    readonly List<Transform> _queryOnlyMoved = new();
     readonly List<Collider> _triggers = new();
     readonly List<RigidBodyShape> _overlaps = new();
     readonly List<Rigidbody> _bodies = new();
@@ -302,6 +302,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
             c.QuerySlot = _queryOnly.Count;
             _queryOnly.Add(c);
             (tr.PoseWatchers ??= new List<Collider>(1)).Add(c);
+            tr.PoseSink = _queryOnlyMoved;
             Queries.Add(c.Proxy, active: false);
         }
         else if (rb is not null)
@@ -558,23 +559,26 @@ public sealed class PhysicsWorld : IFixedStepSystem
         // Reading a pose below makes its transform clean again, so a later change queues it anew.
         for (int i = 0; i < _queryOnlyMoved.Count; i++)
         {
-            var c = _queryOnlyMoved[i];
-            c.PoseQueued = false;
-            if (c.QuerySlot < 0) continue;
-            var tr = c.Transform;
-            var m = tr.LocalToWorld;
-            if (m == c.SyncedPose) continue;
-            if (!Near(tr.LossyScale, c.BuiltScale))
+            var tr = _queryOnlyMoved[i];
+            tr.PoseQueued = false;
+            if (tr.PoseWatchers is not { } watchers) continue;
+            for (int k = 0; k < watchers.Count; k++)
             {
-                c.ShapeDirty = true;
-                Queue(c);
-                continue;
+                var c = watchers[k];
+                var m = tr.LocalToWorld;
+                if (m == c.SyncedPose) continue;
+                if (!Near(tr.LossyScale, c.BuiltScale))
+                {
+                    c.ShapeDirty = true;
+                    Queue(c);
+                    continue;
+                }
+                c.SyncedPose = m;
+                var proxy = c.Proxy!;
+                proxy.Position = m.Translation;
+                proxy.Orientation = tr.Rotation;
+                Queries.Refresh(proxy);
             }
-            c.SyncedPose = m;
-            var proxy = c.Proxy!;
-            proxy.Position = m.Translation;
-            proxy.Orientation = tr.Rotation;
-            Queries.Refresh(proxy);
         }
         _queryOnlyMoved.Clear();
     }
@@ -707,16 +711,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     void RemoveQueryOnly(Collider c)
     {
-        c.Transform.PoseWatchers?.Remove(c);
+        var tr = c.Transform;
+        if (tr.PoseWatchers is { } watchers && watchers.Remove(c) && watchers.Count == 0) tr.PoseSink = null;
         SlotList.SwapRemove(_queryOnly, ref c.QuerySlot, static (q, s) => q.QuerySlot = s);
-    }
-
-    /// <summary>The transform of a query-only collider went stale (see <see cref="Transform.MarkDirty"/>).</summary>
-    internal void NoteQueryOnlyMoved(Collider c)
-    {
-        if (c.PoseQueued) return;
-        c.PoseQueued = true;
-        _queryOnlyMoved.Add(c);
     }
 
     void AddTrigger(Collider c)
