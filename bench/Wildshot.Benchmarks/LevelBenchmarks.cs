@@ -6,6 +6,7 @@ using Wildshot.Content.Creatures;
 using Wildshot.Content.Data;
 using Wildshot.Engine;
 using Wildshot.Engine.Navigation;
+using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Storage;
 using Wildshot.Game.Creatures;
 using Wildshot.Game.Level;
@@ -80,6 +81,11 @@ public class RoamingBenchmarks
         WildshotGame.ResetRun();
         var world = Wildshot.Content.Worlds.ThemeWorld.Build("Forest", 1101);
         var surface = NavSurface.Current!;
+        // The player's camera, as in every level: at eye height over the first open spot, looking along +X.
+        var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        eye.Transform.Position = world.OpenSpots[0].Position + new Vector3(0, 1.7f, 0);
+        eye.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY);
+        eye.AddComponent<Camera>();
         var species = new[] { Species.Deer, Species.Buffalo, Species.Gorilla, Species.Hyena };
         for (int i = 0; i < Animals; i++)
         {

@@ -29,6 +29,7 @@ done
 game_pid() { pgrep -P "$1" -f wildshot.dll | head -1; }
 stop() { for p in "${pids[@]}"; do c=$(game_pid "$p" || true); [ -n "$c" ] && kill "$c" 2>/dev/null; kill "$p" 2>/dev/null || true; done; }
 trap stop EXIT
+trap 'exit 143' INT TERM
 
 for ((minute = 0; minute <= minutes; minute++)); do
   for level in "${!pids[@]}"; do
