@@ -6,6 +6,7 @@ using Wildshot.Content.Creatures;
 using Wildshot.Content.Data;
 using Wildshot.Engine;
 using Wildshot.Engine.Navigation;
+using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Storage;
 using Wildshot.Game.Creatures;
 using Wildshot.Game.Level;
@@ -32,19 +33,43 @@ public class LevelBenchmarks
         for (int i = 0; i < 300; i++) GameRuntime.Current.Tick(1f / 60f);
     }
 
-    [GlobalSetup(Target = nameof(Frame_BusiestSniperLevel))]
-    public void SetupBusiest() => StartLevel(20);
+    /// <summary>
+    /// The busiest level of each theme: Forest 18 (six animals, X-ray and weak points), Desert 19 (nineteen charging
+    /// in waves), Safari 17 (sixteen charging at dusk); and 20, the vehicle ride with seven animals.
+    /// </summary>
+    [Params(18, 19, 17, 20)]
+    public int Level;
 
-    /// <summary>Level 20: seven animals, the vehicle, X-ray and weak points, on the safari world.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        StartLevel(Level);
+        int animals = CountAnimals();
+        if (animals == 0) throw new InvalidOperationException($"Level {Level} has no animal alive after its start.");
+        Console.WriteLine($"// Level {Level}: {animals} animals alive");
+    }
+
     [Benchmark]
-    public void Frame_BusiestSniperLevel() => GameRuntime.Current.Tick(1f / 60f);
+    public void Frame_ThemeLevel() => GameRuntime.Current.Tick(1f / 60f);
+
+    static int CountAnimals()
+    {
+        int n = 0;
+        void Walk(Transform t)
+        {
+            if (t.GameObject.ActiveInHierarchy && t.GameObject.GetComponent<AnimalBehaviour>() is { } a && a.mf_HealthVal > 0) n++;
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+        }
+        foreach (var root in GameRuntime.Current.Scenes.ActiveScene.Roots) Walk(root.Transform);
+        return n;
+    }
 }
 
 /// <summary>Many roaming animals on one theme world: how the frame grows with their number.</summary>
 [MemoryDiagnoser]
 public class RoamingBenchmarks
 {
-    [Params(50, 500)]
+    [Params(50, 500, 5000)]
     public int Animals;
 
     [GlobalSetup]
@@ -56,6 +81,11 @@ public class RoamingBenchmarks
         WildshotGame.ResetRun();
         var world = Wildshot.Content.Worlds.ThemeWorld.Build("Forest", 1101);
         var surface = NavSurface.Current!;
+        // The player's camera, as in every level: at eye height over the first open spot, looking along +X.
+        var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        eye.Transform.Position = world.OpenSpots[0].Position + new Vector3(0, 1.7f, 0);
+        eye.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY);
+        eye.AddComponent<Camera>();
         var species = new[] { Species.Deer, Species.Buffalo, Species.Gorilla, Species.Hyena };
         for (int i = 0; i < Animals; i++)
         {

@@ -15,7 +15,7 @@ public class TweenBenchmarks
     TweenRunner _runner = null!;
     GameObject[] _owners = null!;
     Action<float> _sink = null!;
-    Action _restart = null!;
+    Action[] _restarts = null!;
     float _sum;
     int _next;
 
@@ -27,6 +27,7 @@ public class TweenBenchmarks
         for (int i = 0; i < TweenCount; i++)
             Tween.Value(_owners[i % _owners.Length], 0f, i, 0.5f + (i % 7) * 0.25f)
                 .SetEase((EaseType)(i % 32)).SetLoop((LoopType)(1 + i % 2)).OnUpdate(_sink);
+        CheckAllAlive();
     }
 
     [GlobalSetup(Target = nameof(Advance5000Restarting))]
@@ -35,7 +36,8 @@ public class TweenBenchmarks
         Prepare();
         // Short tweens whose completion starts the next one: about 170 end and start every pass,
         // so the pool is exercised in steady state.
-        for (int i = 0; i < TweenCount; i++) StartShort();
+        for (int i = 0; i < TweenCount; i++) StartShort(i);
+        CheckAllAlive();
     }
 
     [Benchmark]
@@ -56,16 +58,28 @@ public class TweenBenchmarks
     {
         var runtime = GameRuntime.Reset();
         _runner = runtime.Tweens;
-        _owners = new GameObject[250];
+        // One owner per tween: a tween that begins ends the running ones of the same receiver on its
+        // owner, so shared owners would quietly leave only a few hundred alive.
+        _owners = new GameObject[TweenCount];
         for (int i = 0; i < _owners.Length; i++) _owners[i] = new GameObject("owner" + i);
         _sink = v => _sum += v;
-        _restart = StartShort;
+        // Each owner's chain restarts on the same owner, so no tween ever replaces another.
+        _restarts = new Action[TweenCount];
+        for (int i = 0; i < TweenCount; i++) { int owner = i; _restarts[i] = () => StartShort(owner); }
     }
 
-    void StartShort()
+    // A second of passes first, so the restarting set is measured after its first round of endings.
+    void CheckAllAlive()
+    {
+        for (int i = 0; i < 60; i++) _runner.Advance(FrameDelta, FrameDelta);
+        if (_runner.Count != TweenCount)
+            throw new InvalidOperationException($"{_runner.Count} tweens alive instead of {TweenCount}.");
+    }
+
+    void StartShort(int owner)
     {
         int i = _next++;
-        Tween.Value(_owners[i % _owners.Length], 0f, 1f, 0.25f + (i % 11) * 0.05f)
-            .SetEase((EaseType)(i % 32)).OnUpdate(_sink).OnComplete(_restart);
+        Tween.Value(_owners[owner], 0f, 1f, 0.25f + (i % 11) * 0.05f)
+            .SetEase((EaseType)(i % 32)).OnUpdate(_sink).OnComplete(_restarts[owner]);
     }
 }

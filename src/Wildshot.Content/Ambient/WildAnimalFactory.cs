@@ -68,6 +68,8 @@ public static class WildAnimalFactory
         var (eatNeck, eatHead) = m.Grazing.Value;
         var animator = root.AddComponent<Animator>();
         animator.SetInteger("AnimCount", (int)state);
+        // A herd out of sight keeps walking but is not posed until a camera could show it.
+        animator.PoseOnlyWhenSeen = true;
         var rig = root.AddComponent<CreatureRig>();
         float legLength = layout.Legs[0].Joint.Y;
         rig.Configure(new CreatureRigSetup

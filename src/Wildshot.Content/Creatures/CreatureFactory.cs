@@ -149,6 +149,8 @@ public static class CreatureFactory
 
         var animator = root.AddComponent<Animator>();
         animator.SetInteger("AnimCount", 0);
+        // A herd out of sight keeps walking but is not posed until a camera could show it.
+        animator.PoseOnlyWhenSeen = true;
         var rig = root.AddComponent<CreatureRig>();
         var (eatNeck, eatHead) = SolveGrazing(neck.Transform, head.Transform, new Vector3(0, -hh * 0.3f, hl * 1.0f));
         float legLength = layout.Legs[0].Joint.Y;

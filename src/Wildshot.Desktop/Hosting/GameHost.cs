@@ -29,6 +29,7 @@ internal static class GameHost
     {
         var clock = Stopwatch.StartNew();
         Log.Configure(Log.DefaultFilePath(), toStandardError: true);
+        StartUpWarmUp.Start();
 
         // Read the recording before anything opens, so a bad file costs nothing.
         ScriptedInputSource? playback = null;
@@ -106,6 +107,7 @@ internal static class GameHost
         using var window = new GameWindow(options, runtime);
         window.Open();
         long opened = clock.ElapsedMilliseconds;
+        SceneMemory.CompactAfterEachLoad(runtime.Scenes);
         runtime.Scenes.LoadSceneImmediate(start);
         long loaded = clock.ElapsedMilliseconds;
         Log.Write($"Started in scene '{start}' after {loaded} ms (set-up {setUp} ms, window and sound {opened - setUp} ms, scene {loaded - opened} ms).");

@@ -133,6 +133,20 @@ internal sealed class MeshCache : IDisposable
             for (int i = 0; i < count; i++) ix[i] = (ushort)remap[tris[start + i]];
         }
         UploadMesh(ref m, false);
+        FreeCpuCopy(ref m);
         return m;
+    }
+
+    // Drawing reads only the GPU buffers; the CPU arrays would otherwise sit beside them (and beside the engine
+    // mesh) for as long as the mesh is cached. The indices stay: DrawMesh draws indexed only while that pointer
+    // is set. UnloadMesh frees null pointers as nothing.
+    static unsafe void FreeCpuCopy(ref RMesh m)
+    {
+        MemFree(m.Vertices);
+        MemFree(m.Normals);
+        MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.Colors = null;
     }
 }

@@ -30,6 +30,21 @@ public sealed class Animator : Component, ILateUpdatable
     int _count;
     readonly List<IPoseDriver> _drivers = new(2);
     float _speed = 1f;
+    float _unposedTime;
+
+    // A pose that was not kept up while unseen catches up by at most this much at once, so a rig's smoothing
+    // takes one sane step rather than the whole absence.
+    const float MaxCatchUp = 0.25f;
+
+    /// <summary>
+    /// When set, the drivers pose only while some camera could show the object (within <see cref="CullRadius"/> of
+    /// its position) or is near it; unseen, the pose holds, and the time missed is handed over, up to a quarter
+    /// second, at the next pose. For crowds of animals, whose unseen posing is wasted work.
+    /// </summary>
+    public bool PoseOnlyWhenSeen { get; set; }
+
+    /// <summary>Radius round the object's position that counts as the object for <see cref="PoseOnlyWhenSeen"/> (metres).</summary>
+    public float CullRadius { get; set; } = 3f;
 
     /// <summary>Playback rate of the pose drivers' time: 1 normal, 0 holds the pose; negative values are taken as 0.</summary>
     public float Speed { get => _speed; set => _speed = MathF.Max(0f, value); }
@@ -158,6 +173,12 @@ public sealed class Animator : Component, ILateUpdatable
     {
         float dt = Engine.Time.DeltaTime * _speed;
         if (dt <= 0f) return;
+        if (PoseOnlyWhenSeen)
+        {
+            if (!PoseCulling.Seen(Transform.Position, CullRadius)) { _unposedTime += dt; return; }
+            dt += MathF.Min(_unposedTime, MaxCatchUp);
+            _unposedTime = 0f;
+        }
         for (int i = 0; i < _drivers.Count; i++)
         {
             var d = _drivers[i];

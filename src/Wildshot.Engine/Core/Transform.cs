@@ -18,6 +18,12 @@ public class Transform
     Vector3 _lossyScale = Vector3.One;
     bool _worldDirty = true;
     internal readonly List<Transform> Children = new();
+    // Query-only colliders on this transform. When its world pose goes stale the transform puts itself once on
+    // the physics world's list of moved parts (PoseSink), so the world pushes only what moved. Only the transform
+    // itself is touched here: it is in the cache already, its colliders are not. Null on most transforms.
+    internal List<Physics.Collider>? PoseWatchers;
+    internal List<Transform>? PoseSink;
+    internal bool PoseQueued;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -257,6 +263,11 @@ public class Transform
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        if (PoseSink is { } sink && !PoseQueued)
+        {
+            PoseQueued = true;
+            sink.Add(this);
+        }
         var children = Children;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

@@ -34,6 +34,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     readonly List<Collider> _standalone = new();
     readonly List<Collider> _queryOnly = new();
+    // Transforms of query-only colliders that went stale since the last push: the only ones that can have moved.
+    readonly List<Transform> _queryOnlyMoved = new();
     readonly List<Collider> _triggers = new();
     readonly List<RigidBodyShape> _overlaps = new();
     readonly List<Rigidbody> _bodies = new();
@@ -299,6 +301,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
             c.Proxy.Orientation = tr.Rotation;
             c.QuerySlot = _queryOnly.Count;
             _queryOnly.Add(c);
+            (tr.PoseWatchers ??= new List<Collider>(1)).Add(c);
+            tr.PoseSink = _queryOnlyMoved;
             Queries.Add(c.Proxy, active: false);
         }
         else if (rb is not null)
@@ -547,27 +551,36 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>
     /// Gives every query-only collider whose transform changed its new pose and cells. A scale change queues a
     /// rebuild instead, done by the flush that follows (in the step and in <see cref="SyncTransforms"/>).
+    /// Only the colliders whose transform went stale since the last push are visited, so a world of thousands of
+    /// still or unseen body parts costs nothing here.
     /// </summary>
     void SyncQueryOnly()
     {
-        for (int i = 0; i < _queryOnly.Count; i++)
+        // Reading a pose below makes its transform clean again, so a later change queues it anew.
+        for (int i = 0; i < _queryOnlyMoved.Count; i++)
         {
-            var c = _queryOnly[i];
-            var tr = c.Transform;
-            var m = tr.LocalToWorld;
-            if (m == c.SyncedPose) continue;
-            if (!Near(tr.LossyScale, c.BuiltScale))
+            var tr = _queryOnlyMoved[i];
+            tr.PoseQueued = false;
+            if (tr.PoseWatchers is not { } watchers) continue;
+            for (int k = 0; k < watchers.Count; k++)
             {
-                c.ShapeDirty = true;
-                Queue(c);
-                continue;
+                var c = watchers[k];
+                var m = tr.LocalToWorld;
+                if (m == c.SyncedPose) continue;
+                if (!Near(tr.LossyScale, c.BuiltScale))
+                {
+                    c.ShapeDirty = true;
+                    Queue(c);
+                    continue;
+                }
+                c.SyncedPose = m;
+                var proxy = c.Proxy!;
+                proxy.Position = m.Translation;
+                proxy.Orientation = tr.Rotation;
+                Queries.Refresh(proxy);
             }
-            c.SyncedPose = m;
-            var proxy = c.Proxy!;
-            proxy.Position = m.Translation;
-            proxy.Orientation = tr.Rotation;
-            Queries.Refresh(proxy);
         }
+        _queryOnlyMoved.Clear();
     }
 
     /// <summary>
@@ -696,7 +709,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.StandaloneSlot = -1;
     }
 
-    void RemoveQueryOnly(Collider c) => SlotList.SwapRemove(_queryOnly, ref c.QuerySlot, static (q, s) => q.QuerySlot = s);
+    void RemoveQueryOnly(Collider c)
+    {
+        var tr = c.Transform;
+        if (tr.PoseWatchers is { } watchers && watchers.Remove(c) && watchers.Count == 0) tr.PoseSink = null;
+        SlotList.SwapRemove(_queryOnly, ref c.QuerySlot, static (q, s) => q.QuerySlot = s);
+    }
 
     void AddTrigger(Collider c)
     {

@@ -1,4 +1,5 @@
 using Wildshot.Engine.Animation;
+using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Tests.Core;
 
 namespace Wildshot.Engine.Tests.Animation;
@@ -170,5 +171,56 @@ public class AnimatorTests
         }
         Frames.Run(5, Dt);
         Assert.Single(rig.Poses);
+    }
+
+    static (RecordingRig Rig, Transform Animal) CulledAnimal(Vector3 at)
+    {
+        var go = new GameObject("animal");
+        go.Transform.Position = at;
+        go.AddComponent<Animator>().PoseOnlyWhenSeen = true;
+        return (go.AddComponent<RecordingRig>(), go.Transform);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 300f, true)]    // far ahead: in view
+    [InlineData(40f, 0f, 300f, true)]   // far ahead, off centre but inside the view
+    [InlineData(0f, 0f, -300f, false)]  // far behind
+    [InlineData(300f, 0f, 0f, false)]   // far to the side
+    [InlineData(0f, 0f, -20f, true)]    // behind but near: a quick turn would show it
+    public void PoseOnlyWhenSeen_PosesWhatACameraCouldShowOrIsNear(float x, float y, float z, bool posed)
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        var (rig, _) = CulledAnimal(new Vector3(x, y, z));
+        Frames.Run(3, Dt);
+        Assert.Equal(posed ? 3 : 0, rig.Poses.Count);
+    }
+
+    [Fact]
+    public void PoseOnlyWhenSeen_CatchesUpAtMostAQuarterSecond_AndPosesEverythingWithoutACamera()
+    {
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        var (rig, animal) = CulledAnimal(new Vector3(0, 0, -300));
+        Frames.Run(5, Dt);
+        Assert.Empty(rig.Poses);
+
+        // Turned round: the first pose takes this frame's step and a capped share of the missed time.
+        cam.Transform.EulerAngles = new Vector3(0, 180, 0);
+        Frames.Run(2, Dt);
+        Assert.Equal(2, rig.Poses.Count);
+        Assert.Equal(Dt + 0.25f, rig.Poses[0].dt, 5);
+        Assert.Equal(Dt, rig.Poses[1].dt, 5);
+
+        // Short absences are handed over whole.
+        cam.Transform.EulerAngles = Vector3.Zero;
+        Frames.Run(1, Dt);
+        cam.Transform.EulerAngles = new Vector3(0, 180, 0);
+        Frames.Run(1, Dt);
+        Assert.Equal(2 * Dt, rig.Poses[^1].dt, 5);
+
+        // No camera to judge by: every frame poses.
+        cam.Enabled = false;
+        animal.Position = new Vector3(0, 0, 300);
+        Frames.Run(2, Dt);
+        Assert.Equal(5, rig.Poses.Count);
     }
 }

@@ -194,6 +194,42 @@ public class QueryOnlyTests
     }
 
     [Fact]
+    public void PartMovedThenReadBeforeTheSync_OrMovedWhileInactive_IsHitWhereItIs()
+    {
+        // Only parts whose pose went stale are pushed; drawing reads a pose (and so freshens it) before physics does.
+        var (animal, head) = Animal();
+        Steps(1);
+        animal.Position = new Vector3(30, 0, 0);
+        _ = head.Transform.Position;
+        Physics.SyncTransforms();
+        Assert.True(Physics.Raycast(new Vector3(30, 0, 0), Vector3.UnitZ, out var hit));
+        Assert.Equal(8f, hit.Distance, 3);
+
+        // Two moves before one sync, read in between: the last one counts.
+        animal.Position = new Vector3(60, 0, 0);
+        _ = head.Transform.Position;
+        animal.Position = new Vector3(90, 0, 0);
+        Physics.SyncTransforms();
+        Assert.False(Physics.Raycast(new Vector3(60, 0, 0), Vector3.UnitZ, out _));
+        Assert.True(Physics.Raycast(new Vector3(90, 0, 0), Vector3.UnitZ, out hit));
+        Assert.Same(head, hit.Collider);
+
+        // Moved while out of the world, then back: it returns at its new pose, and follows later moves.
+        head.GameObject.SetActive(false);
+        Steps(1);
+        animal.Position = new Vector3(120, 0, 0);
+        Steps(1);
+        head.GameObject.SetActive(true);
+        Steps(1);
+        Assert.False(Physics.Raycast(new Vector3(90, 0, 0), Vector3.UnitZ, out _));
+        Assert.True(Physics.Raycast(new Vector3(120, 0, 0), Vector3.UnitZ, out _));
+        animal.Position = new Vector3(150, 0, 0);
+        Steps(1);
+        Assert.False(Physics.Raycast(new Vector3(120, 0, 0), Vector3.UnitZ, out _));
+        Assert.True(Physics.Raycast(new Vector3(150, 0, 0), Vector3.UnitZ, out _));
+    }
+
+    [Fact]
     public void RaysAmongManyMovedQueryOnlyColliders_FindWhatTheSameSolidCollidersGive()
     {
         // The same turned, scaled and offset shapes, moved once after they joined the world, as solver colliders and as
