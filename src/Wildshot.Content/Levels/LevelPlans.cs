@@ -20,11 +20,9 @@ public static class LevelPlans
         // deer a player with a human hand still had one running when the first reached the woods.
         new(3, "Forest", true, "A buffalo bull leads a small herd of deer. Bring down all four.",
             new[] { G("Deer", 3, Reaction.Flee, 140), G("Buffalo", 1, Reaction.Charge, 160) }, StartSpot: 0),
-        // From spot 0 the fleeing camels ran behind the dunes, out of every shot; from spot 7 the hyena came out of
-        // sight and was on the player before he had turned. From spot 2 both herds are in front of him; the camels graze
-        // on the near spot (100 m), as on the far one (180 m) a runner got away from a steady aim that leads too little.
+        // From spot 0 the fleeing camels ran behind the dunes, out of every shot.
         new(4, "Desert", true, "Camels cross the dunes with a hyena on their trail. Use the X-ray scope to find their lungs.",
-            new[] { G("Camel", 3, Reaction.Flee, 120), G("Hyena", 1, Reaction.Charge, 250) }, XRay: true, StartSpot: 2),
+            new[] { G("Camel", 3, Reaction.Flee, 170), G("Hyena", 1, Reaction.Charge, 150) }, XRay: true, StartSpot: 7),
         // Levels 5, 6 and 17: the waves start far enough out to be met in the open; from 60-80 m the bot with a
         // player's reaction and hand lost them nearly every time (the cheetahs of 17 need the most room).
         new(5, "Safari", false, "A pride hunts in the tall grass. Survive every charge.",
