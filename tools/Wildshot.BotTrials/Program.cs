@@ -26,6 +26,40 @@ for (int i = 0; i < args.Length; i++)
                 all[lv - 1] = all[lv - 1] with { Groups = all[lv - 1].Groups.Select((g, k) => g with { Count = counts[k] }).ToList() };
                 break;
             }
+        case "--plan":
+            {
+                // Experiments only: LEVEL:start=N;Species,Count,Flee|Charge,Distance;... replaces the level's start spot and groups.
+                var q = args[++i].Split(':', 2);
+                var all = (Wildshot.Content.Levels.LevelPlan[])Wildshot.Content.Levels.LevelPlans.All;
+                int lv = int.Parse(q[0], inv);
+                var plan = all[lv - 1];
+                var groups = new List<Wildshot.Content.Levels.AnimalGroup>();
+                foreach (var part in q[1].Split(';', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    if (part.StartsWith("start=", StringComparison.Ordinal)) { plan = plan with { StartSpot = int.Parse(part[6..], inv) }; continue; }
+                    if (part.StartsWith("organ=", StringComparison.Ordinal)) { plan = plan with { SmallerOrgans = int.Parse(part[6..], inv) }; continue; }
+                    var f = part.Split(',');
+                    groups.Add(new(f[0], int.Parse(f[1], inv), Enum.Parse<Wildshot.Content.Levels.Reaction>(f[2]), float.Parse(f[3], inv)));
+                }
+                if (groups.Count > 0) plan = plan with { Groups = groups };
+                all[lv - 1] = plan;
+                break;
+            }
+        case "--spots":
+            {
+                // Experiments only: lists a theme world's open spots and the spots each one sees, with distances.
+                string theme = args[++i];
+                Wildshot.Engine.GameRuntime.Reset();
+                int worldSeed = theme switch { "Forest" => 1101, "Desert" => 2202, _ => 3303 };
+                var world = Wildshot.Content.Worlds.ThemeWorld.Build(theme, worldSeed);
+                for (int k = 0; k < world.OpenSpots.Count; k++)
+                {
+                    var sp = world.OpenSpots[k];
+                    var seen = sp.InView.Select(j => $"{j}@{System.Numerics.Vector3.Distance(sp.Position, world.OpenSpots[j].Position):0}");
+                    Console.WriteLine($"{k} ({sp.Position.X:0},{sp.Position.Z:0}): {string.Join(' ', seen)}");
+                }
+                return 0;
+            }
         case "--seeds": seeds = int.Parse(args[++i], inv); break;
         case "--levels": levels = args[++i].Split(',').Select(s => int.Parse(s, inv)).ToList(); break;
         case "--rifle":

@@ -21,8 +21,9 @@ public sealed record AnimalGroup(string Species, int Count, Reaction Reaction, f
 /// <param name="WeakPoints">Animals show weak points once alarmed.</param>
 /// <param name="Vehicle">The player rides the safari vehicle.</param>
 /// <param name="StartSpot">Which of the world's open spots the player starts at.</param>
+/// <param name="SmallerOrgans">How many sizes smaller than its species' own the organ the X-ray view shows is (lungs, heart, brain).</param>
 public sealed record LevelPlan(int Level, string Theme, bool Sniper, string Objective, IReadOnlyList<AnimalGroup> Groups,
-    bool XRay = false, bool WaveBased = false, bool WeakPoints = false, bool Vehicle = false, int StartSpot = 0)
+    bool XRay = false, bool WaveBased = false, bool WeakPoints = false, bool Vehicle = false, int StartSpot = 0, int SmallerOrgans = 0)
 {
     public int AnimalCount => Groups.Sum(g => g.Count);
 }

@@ -67,7 +67,7 @@ public static class LevelBuilder
             int n = 0;
             for (int g = 0; g < plan.Groups.Count; g++)
                 for (int i = 0; i < plan.Groups[g].Count; i++)
-                    AddAnimal(animals, plan.Level, plan.Groups[g], world, groupSpots[g], i, Seeds.Animal(plan.Level, n++), escape);
+                    AddAnimal(animals, plan, plan.Groups[g], world, groupSpots[g], i, Seeds.Animal(plan.Level, n++), escape);
             objective = Marker($"Objective_{plan.Level}", Ground(world, firstTarget));
         }
         else BuildWaves(plan, info, go, world, startSpot, groupSpots, escape);
@@ -89,7 +89,7 @@ public static class LevelBuilder
             var animals = Child("Animals", waveObj.Transform);
             for (int i = 0; i < plan.Groups[w].Count; i++)
             {
-                var animal = AddAnimal(animals, plan.Level, plan.Groups[w], world, groupSpots[w], i, Seeds.Animal(plan.Level, w * 20 + i), escape);
+                var animal = AddAnimal(animals, plan, plan.Groups[w], world, groupSpots[w], i, Seeds.Animal(plan.Level, w * 20 + i), escape);
                 if (animal.m_AnimalState == AnimalBehaviour.e_AnimalState.Walk) animal.m_AnimalState = AnimalBehaviour.e_AnimalState.Idle;
             }
             var stand = Child($"WavePos_{w + 1}", go.Transform).Transform;
@@ -112,7 +112,7 @@ public static class LevelBuilder
     static float StandDistance(LevelPlan plan, int wave, WorldSpot start) =>
         MathF.Min(plan.Groups[wave].Distance * WaveStandStep * wave, start.ClearRadius - 2f);
 
-    static AnimalBehaviour AddAnimal(GameObject parent, int level, AnimalGroup group, WorldInfo world, Vector3 spot, int index, int seed, Transform escape)
+    static AnimalBehaviour AddAnimal(GameObject parent, LevelPlan plan, AnimalGroup group, WorldInfo world, Vector3 spot, int index, int seed, Transform escape)
     {
         var species = Enum.Parse<Species>(group.Species);
         var parts = CreatureFactory.Build(species, seed);
@@ -151,7 +151,7 @@ public static class LevelBuilder
         animal.mg_Brain = parts.Brain;
         animal.mg_Heart = parts.Heart;
         animal.mg_Lungs = parts.Lungs;
-        var organ = XRayOrgan(species, level);
+        var organ = XRayOrgan(species, plan.SmallerOrgans);
         animal.mb_Brain = organ == Organ.Brain;
         animal.mb_Heart = organ == Organ.Heart;
         animal.mb_Lungs = organ == Organ.Lungs;
@@ -162,12 +162,10 @@ public static class LevelBuilder
 
     enum Organ { Lungs, Heart, Brain }
 
-    // The organ the X-ray view shows, smaller as the levels go on: the big animals show their lungs, the
-    // middle-sized their heart and the small, quick cheetah its brain, a step smaller from level 18 and another
-    // from level 20. The brain is a few centimetres across and only the better rifles meet it past 200 m, so the
-    // first rifles with the X-ray win the early X-ray levels and the late ones still need the upgrades; the
-    // brain pays the most.
-    static Organ XRayOrgan(Species species, int level)
+    // The organ the X-ray view shows: the big animals show their lungs, the middle-sized their heart and the small,
+    // quick cheetah its brain, smaller again by the level's own steps. The brain is a few centimetres across and
+    // only the better rifles meet it past 200 m; the brain pays the most.
+    static Organ XRayOrgan(Species species, int smaller)
     {
         int size = species switch
         {
@@ -175,8 +173,7 @@ public static class LevelBuilder
             Species.Crocodile or Species.Gorilla or Species.Lion or Species.Zebra or Species.Hyena or Species.Deer => 1,
             _ => 2,
         };
-        int later = level >= 20 ? 2 : level >= 18 ? 1 : 0;
-        return (Organ)Math.Min(size + later, (int)Organ.Brain);
+        return (Organ)Math.Min(size + smaller, (int)Organ.Brain);
     }
 
     static Vector3 AddVehicle(LevelInfo info, GameObject level, WorldInfo world, ref WorldSpot startSpot)

@@ -159,12 +159,13 @@ public class MatchFlowWindowTests
     {
         // 1/3 s a frame, so the minutes of a chase pass in a few frames. A shot at the sky raises the alarm.
         // Level 1: three deer flee to the escape point, lost after about 50 s (frame 150); the failed page is
-        // looked at and left 15 s later. Level 18: every animal charges; lost after about 25 s, looked at after 40.
+        // looked at and left 15 s later. Level 18: every animal charges, the nearest from 250 m; lost after about 40 s,
+        // looked at after 60.
         var escapeFolder = NewFolder();
         var escape = Play(escapeFolder, level: 1, dt: 0.333f, frames: 226,
             new Script().Click(6, Begin).Click(10, GotIt).LookUp(14).Key(24, "F").Click(200, FailedMenu).Key(220, "Escape"), 196);
         var attackFolder = NewFolder();
-        var attack = Play(attackFolder, level: 18, dt: 0.333f, frames: 120,
+        var attack = Play(attackFolder, level: 18, dt: 0.333f, frames: 180,
             new Script().Click(6, Begin).LookUp(10).Key(18, "F"));
 
         Assert.Contains("---- Level Failed :::: Target RanAway", escape.Stderr);
