@@ -118,18 +118,18 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(NonRegularFiles.Kinds), MemberType = typeof(NonRegularFiles))]
     public async Task PathThatIsNotARegularFile_GivesTheDefaults_WithoutWaitingOrWriting(string kind)
     {
         string path = _folder.File("settings.ini");
-        SpecialFiles.Make(path, kind);
-        string before = SpecialFiles.Describe(path);
+        NonRegularFiles.Make(path, kind);
+        string before = NonRegularFiles.Describe(path);
 
         var loading = Task.Run(() => GameSettings.Load(path));
         Assert.True(await Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(10))) == loading, "loading blocked on the " + kind);
 
         Assert.Equal(GameSettings.Defaults.ProductName, (await loading).ProductName);
-        Assert.Equal(before, SpecialFiles.Describe(path));
+        Assert.Equal(before, NonRegularFiles.Describe(path));
         Assert.Equal([path], Directory.GetFileSystemEntries(_folder.Path));
         Assert.Contains(_log.LinesContaining(path), line => line.Contains("not a regular file"));
     }

@@ -186,12 +186,12 @@ public sealed class SqlitePreferencesTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(NonRegularFiles.Kinds), MemberType = typeof(NonRegularFiles))]
     public async Task Open_PathThatIsNotARegularFile_IsLeftAlone_AndTheRunKeepsValuesInMemory(string kind)
     {
         string path = _folder.File("prefs.db");
-        SpecialFiles.Make(path, kind);
-        string before = SpecialFiles.Describe(path);
+        NonRegularFiles.Make(path, kind);
+        string before = NonRegularFiles.Describe(path);
 
         var opening = Task.Run(() => SqlitePreferences.Open(path));
         Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))) == opening, "opening blocked on the " + kind);
@@ -200,7 +200,7 @@ public sealed class SqlitePreferencesTests : IDisposable
 
         Assert.False(prefs.IsPersistent);
         Assert.Equal(5, prefs.GetInt("coins", 0));
-        Assert.Equal(before, SpecialFiles.Describe(path));
+        Assert.Equal(before, NonRegularFiles.Describe(path));
         Assert.Equal([path], Directory.GetFileSystemEntries(_folder.Path));
         Assert.Contains(_log.LinesContaining(path), line => line.Contains("not a regular file") && line.Contains("in memory"));
     }

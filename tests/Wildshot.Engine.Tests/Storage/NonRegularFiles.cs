@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Wildshot.Engine.Tests.Storage;
 
 /// <summary>Makes paths that are not regular files: a named pipe, a device, a folder.</summary>
-internal static class SpecialFiles
+internal static class NonRegularFiles
 {
     public static TheoryData<string> Kinds => ["pipe", "device", "folder"];
 
