@@ -49,16 +49,7 @@ public sealed class PreferencesBatchCrashTests : IDisposable
 
     private static async Task<(int Acknowledged, bool Paused)> RunAndKill(string path, int pauseAt, TimeSpan delay)
     {
-        var start = new ProcessStartInfo(SqlitePreferencesCrashTests.DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (string argument in new[] { "exec", SqlitePreferencesCrashTests.CrashWriterPath(), path, "pairs", pauseAt.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(argument);
-
-        using Process writer = Process.Start(start)!;
+        using Process writer = Process.Start(SqlitePreferencesCrashTests.WriterStart(path, "pairs", pauseAt.ToString(CultureInfo.InvariantCulture)))!;
         Task<string> errors = writer.StandardError.ReadToEndAsync();
         int acknowledged = 0;
         bool paused = false;

@@ -98,18 +98,7 @@ public sealed class ProgressKillStormTests : IDisposable
     /// <returns>The states the writer printed in full before it died.</returns>
     private static async Task<List<string>> RunAndKill(string path, bool waitForFirst, TimeSpan delay)
     {
-        var start = new ProcessStartInfo(SqlitePreferencesCrashTests.DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(SqlitePreferencesCrashTests.CrashWriterPath());
-        start.ArgumentList.Add(path);
-        start.ArgumentList.Add("storm");
-
-        using Process writer = Process.Start(start)!;
+        using Process writer = Process.Start(SqlitePreferencesCrashTests.WriterStart(path, "storm"))!;
         var lines = new List<string>();
         var first = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Task reading = Task.Run(async () =>

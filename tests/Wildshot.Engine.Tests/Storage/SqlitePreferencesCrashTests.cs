@@ -50,17 +50,7 @@ public sealed class SqlitePreferencesCrashTests : IDisposable
     /// <returns>The last value the writer printed in full before it died.</returns>
     private static async Task<int> RunAndKill(string path, bool waitForFirstWrite, TimeSpan delay)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(CrashWriterPath());
-        start.ArgumentList.Add(path);
-
-        using Process writer = Process.Start(start)!;
+        using Process writer = Process.Start(WriterStart(path))!;
         var acknowledgements = new AcknowledgementReader(writer.StandardOutput);
         Task<string> errors = writer.StandardError.ReadToEndAsync();
         if (waitForFirstWrite)
@@ -120,6 +110,20 @@ public sealed class SqlitePreferencesCrashTests : IDisposable
             return host;
         string? current = Environment.ProcessPath;
         return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+    }
+
+    /// <summary>How to start the crash writer on the store at path, in the mode the further arguments name.</summary>
+    internal static ProcessStartInfo WriterStart(string path, params string[] mode)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string argument in new[] { "exec", CrashWriterPath(), path }.Concat(mode))
+            start.ArgumentList.Add(argument);
+        return start;
     }
 
     internal static string CrashWriterPath()

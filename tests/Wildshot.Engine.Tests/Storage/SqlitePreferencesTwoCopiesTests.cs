@@ -66,17 +66,5 @@ public sealed class SqlitePreferencesTwoCopiesTests : IDisposable
         _folder.Dispose();
     }
 
-    private static Process StartWriter(string path)
-    {
-        var start = new ProcessStartInfo(SqlitePreferencesCrashTests.DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(SqlitePreferencesCrashTests.CrashWriterPath());
-        start.ArgumentList.Add(path);
-        return Process.Start(start)!;
-    }
+    private static Process StartWriter(string path) => Process.Start(SqlitePreferencesCrashTests.WriterStart(path))!;
 }
