@@ -1,8 +1,9 @@
-using BenchmarkDotNet.Attributes;
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
 using Wildshot.Content.Weapons.Assault;
 using Wildshot.Content.Worlds;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 
 namespace Wildshot.Benchmarks;

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 
 namespace Wildshot.Benchmarks;
 

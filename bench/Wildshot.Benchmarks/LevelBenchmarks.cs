@@ -1,15 +1,16 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Wildshot.Game.Menus;
 using Wildshot.Content;
 using Wildshot.Content.Creatures;
 using Wildshot.Content.Data;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Storage;
 using Wildshot.Game.Creatures;
 using Wildshot.Game.Level;
+using Wildshot.Game.Menus;
 using Wildshot.Game.State;
 using Wildshot.Game.UI;
 

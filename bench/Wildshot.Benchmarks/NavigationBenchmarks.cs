@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Navigation;
 
 namespace Wildshot.Benchmarks;

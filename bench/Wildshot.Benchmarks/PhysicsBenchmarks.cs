@@ -1,6 +1,7 @@
-using BenchmarkDotNet.Attributes;
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 
 namespace Wildshot.Benchmarks;

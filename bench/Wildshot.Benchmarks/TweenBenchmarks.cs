@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Tweening;
 
 namespace Wildshot.Benchmarks;

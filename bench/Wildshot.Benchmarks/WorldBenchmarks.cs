@@ -1,10 +1,11 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Wildshot.Content.Art;
 using Wildshot.Content.Worlds;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Physics;
-using System.Numerics;
 
 namespace Wildshot.Benchmarks;
 

@@ -1,5 +1,6 @@
 using Wildshot.Desktop.Rendering;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 
 namespace Wildshot.Desktop.Tests;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 
 namespace Wildshot.Desktop.Tests;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Desktop.Hosting;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 
 namespace Wildshot.Desktop.Tests;
 

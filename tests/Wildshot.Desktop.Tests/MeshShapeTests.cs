@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Desktop.Hosting;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using EMesh = Wildshot.Engine.Rendering.Mesh;
 
 namespace Wildshot.Desktop.Tests;

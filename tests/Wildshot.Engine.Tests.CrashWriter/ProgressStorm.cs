@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Services;
 using Wildshot.Engine.Storage;
 using Wildshot.Game.Menus;

@@ -1,4 +1,5 @@
 global using Wildshot.Engine;
+global using Wildshot.Engine.Core;
 global using Wildshot.Engine.Input;
 global using Wildshot.Exerciser.Checking;
 global using Wildshot.Exerciser.Running;

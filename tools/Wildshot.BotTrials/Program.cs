@@ -49,7 +49,7 @@ for (int i = 0; i < args.Length; i++)
             {
                 // Experiments only: lists a theme world's open spots and the spots each one sees, with distances.
                 string theme = args[++i];
-                Wildshot.Engine.GameRuntime.Reset();
+                Wildshot.Engine.Core.GameRuntime.Reset();
                 int worldSeed = theme switch { "Forest" => 1101, "Desert" => 2202, _ => 3303 };
                 var world = Wildshot.Content.Worlds.ThemeWorld.Build(theme, worldSeed);
                 for (int k = 0; k < world.OpenSpots.Count; k++)

@@ -1,5 +1,6 @@
 global using System.Numerics;
 global using Wildshot.Engine;
+global using Wildshot.Engine.Core;
 global using Wildshot.Engine.Input;
 global using Wildshot.Engine.Diagnostics;
 global using Wildshot.Engine.Storage;

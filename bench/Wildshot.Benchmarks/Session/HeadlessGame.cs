@@ -1,5 +1,6 @@
 using Wildshot.Content;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Services;
 using Wildshot.Engine.Storage;

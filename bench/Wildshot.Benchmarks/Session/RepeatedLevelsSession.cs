@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Game.Tests.Playthrough;
 
 namespace Wildshot.Benchmarks.Session;

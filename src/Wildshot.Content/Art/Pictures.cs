@@ -36,7 +36,7 @@ public static class Pictures
     static Sprite Locked(int level)
     {
         var p = Painter.FromSprite(LevelPicture(level));
-        p.Grade(0.12f, 0.45f, new Wildshot.Engine.Color(0.05f, 0.09f, 0.07f, 0.25f));
+        p.Grade(0.12f, 0.45f, new Wildshot.Engine.Core.Color(0.05f, 0.09f, 0.07f, 0.25f));
         return p.ToSprite($"Level{level}Locked");
     }
 }

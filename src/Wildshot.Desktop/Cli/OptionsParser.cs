@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Storage;
 
 namespace Wildshot.Desktop.Cli;
@@ -64,7 +65,7 @@ internal static class OptionsParser
         public readonly Option<float?> FixedDt = new("--fixed-dt")
         {
             HelpName = "SECONDS",
-            Description = $"Advance game time by exactly SECONDS every frame (above 0, at most {Engine.Time.MaximumDeltaTime.ToString("0.###", Inv)}), " +
+            Description = $"Advance game time by exactly SECONDS every frame (above 0, at most {Engine.Core.Time.MaximumDeltaTime.ToString("0.###", Inv)}), " +
                           "so runs with the same seed and input repeat exactly; frames are then not paced to the display. Without it the real frame time is used.",
             CustomParser = FixedDelta,
         };
@@ -246,7 +247,7 @@ internal static class OptionsParser
     static float? FixedDelta(ArgumentResult r)
     {
         string text = r.Tokens[0].Value;
-        float max = Engine.Time.MaximumDeltaTime;
+        float max = Engine.Core.Time.MaximumDeltaTime;
         if (float.TryParse(text, NumberStyles.Float, Inv, out float s) && float.IsFinite(s) && s > 0f && s <= max + 1e-6f) return s;
         r.AddError($"--fixed-dt takes seconds above 0 and at most {max.ToString("0.###", Inv)} (for example 0.02), not '{text}'.");
         return null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 
 namespace Wildshot.Desktop.Hosting;

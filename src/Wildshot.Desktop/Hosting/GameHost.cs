@@ -4,6 +4,7 @@ using Wildshot.Content.Autoplay;
 using Wildshot.Desktop.Cli;
 using Wildshot.Desktop.Input;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Services;

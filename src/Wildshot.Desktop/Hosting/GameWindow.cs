@@ -4,6 +4,7 @@ using Wildshot.Desktop.Cli;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Desktop.Ui;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Game.Platform;
 using Wildshot.Game.State;

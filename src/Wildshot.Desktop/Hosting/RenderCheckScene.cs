@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Engine;
 using Wildshot.Engine.Audio;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 

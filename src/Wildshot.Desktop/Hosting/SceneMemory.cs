@@ -1,5 +1,6 @@
 using System.Runtime;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 
 namespace Wildshot.Desktop.Hosting;
 

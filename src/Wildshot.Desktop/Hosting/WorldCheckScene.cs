@@ -3,6 +3,7 @@ using System.Numerics;
 using Wildshot.Content.InGame;
 using Wildshot.Content.Worlds;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Level;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using static Raylib_cs.Raylib;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using EMesh = Wildshot.Engine.Rendering.Mesh;
 
 namespace Wildshot.Desktop.Rendering;

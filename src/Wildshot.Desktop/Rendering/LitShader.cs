@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
@@ -138,7 +139,7 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>Sets the surface for the next draws: colour, lighting, and the sky reflection of see-through surfaces.</summary>
     /// <param name="groundLit">0 for the surface's own normals, up to 1 to light it as level ground.</param>
-    public unsafe void SetSurface(Engine.Color color, bool unlit, bool seeThrough = false, float groundLit = 0f)
+    public unsafe void SetSurface(Engine.Core.Color color, bool unlit, bool seeThrough = false, float groundLit = 0f)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         Set(_unlit, unlit ? 1f : 0f, ref _lastUnlit);
@@ -154,7 +155,7 @@ internal sealed class LitShader : IDisposable
         last = value;
     }
 
-    static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
+    static Vector3 Rgb(Engine.Core.Color c) => new(c.R, c.G, c.B);
 
     public void Dispose()
     {

@@ -119,9 +119,9 @@ internal sealed class UiPainter : IDisposable
     {
         if (item.HasCornerColors)
         {
-            var top = Wildshot.Engine.Color32.Lerp(item.CornerTopLeft, item.CornerTopRight, uv.X);
-            var bottom = Wildshot.Engine.Color32.Lerp(item.CornerBottomLeft, item.CornerBottomRight, uv.X);
-            var c = Wildshot.Engine.Color32.Lerp(top, bottom, uv.Y);
+            var top = Wildshot.Engine.Core.Color32.Lerp(item.CornerTopLeft, item.CornerTopRight, uv.X);
+            var bottom = Wildshot.Engine.Core.Color32.Lerp(item.CornerBottomLeft, item.CornerBottomRight, uv.X);
+            var c = Wildshot.Engine.Core.Color32.Lerp(top, bottom, uv.Y);
             Rlgl.Color4ub((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
         }
         Vertex(position, uv);

@@ -109,7 +109,7 @@ public sealed class Animation : Component, IUpdatable
     /// <summary>Advances the playing clips by this frame's scaled time.</summary>
     public void Update()
     {
-        float dt = Engine.Time.DeltaTime;
+        float dt = Core.Time.DeltaTime;
         if (dt <= 0f) return;
         // Index loop: an event or end handler may play another clip, but never adds one mid-pass.
         for (int i = 0; i < _states.Count; i++)

@@ -171,7 +171,7 @@ public sealed class Animator : Component, ILateUpdatable
     /// <summary>Poses every driver with this frame's scaled time times <see cref="Speed"/>; skipped when that is 0.</summary>
     public void LateUpdate()
     {
-        float dt = Engine.Time.DeltaTime * _speed;
+        float dt = Core.Time.DeltaTime * _speed;
         if (dt <= 0f) return;
         if (PoseOnlyWhenSeen)
         {

@@ -1,4 +1,4 @@
-namespace Wildshot.Engine;
+namespace Wildshot.Engine.Core;
 
 // Per-frame work is opt-in: the runtime keeps one dispatch list per interface and
 // never calls empty methods on components that do not implement them.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildshot.Engine;
+namespace Wildshot.Engine.Core;
 
 /// <summary>Linear RGBA colour with float channels, 0..1 each.</summary>
 public struct Color : IEquatable<Color>

@@ -1,4 +1,4 @@
-namespace Wildshot.Engine;
+namespace Wildshot.Engine.Core;
 
 /// <summary>
 /// A scene object: a name, tag and layer, an active flag, a transform and an ordered list of components.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildshot.Engine;
+namespace Wildshot.Engine.Core;
 
 /// <summary>The game's one seeded random stream (xoshiro128**): the same seed gives the same draws on every machine.</summary>
 /// <remarks>Main thread only. Nothing here reads the clock or allocates.</remarks>

@@ -2,7 +2,7 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Tweening;
 
-namespace Wildshot.Engine;
+namespace Wildshot.Engine.Core;
 
 /// <summary>
 /// One running game: its clock, scenes, frame lists, delayed calls, routines, tweens, input and audio.
@@ -87,13 +87,13 @@ public sealed class GameRuntime
         Input.BeginFrame(t.FrameCount);
         Frame.FlushStarts();
 
-        while (t.FixedAccumulator >= Engine.Time.FixedDeltaTime - 1e-7)
+        while (t.FixedAccumulator >= Core.Time.FixedDeltaTime - 1e-7)
         {
-            t.FixedAccumulator -= Engine.Time.FixedDeltaTime;
-            t.FixedTime += Engine.Time.FixedDeltaTime;
+            t.FixedAccumulator -= Core.Time.FixedDeltaTime;
+            t.FixedTime += Core.Time.FixedDeltaTime;
             t.InFixedStep = true;
             Frame.RunFixed();
-            foreach (var s in _fixedSystems) s.FixedStep(Engine.Time.FixedDeltaTime);
+            foreach (var s in _fixedSystems) s.FixedStep(Core.Time.FixedDeltaTime);
             t.InFixedStep = false;
         }
 

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Wildshot.Engine;
+namespace Wildshot.Engine.Core;
 
 /// <summary>
 /// The "is it still there" test on objects and components: not null and not destroyed. Written as

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildshot.Engine;
+namespace Wildshot.Engine.Core;
 
 /// <summary>Axis-aligned rectangle: position of its lower-left corner and its size.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

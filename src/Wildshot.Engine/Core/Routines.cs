@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wildshot.Engine;
+namespace Wildshot.Engine.Core;
 
 /// <summary>Yield this from a routine to wait seconds of scaled game time (0 waits one frame).</summary>
 public sealed class WaitForSeconds

@@ -1,4 +1,4 @@
-namespace Wildshot.Engine;
+namespace Wildshot.Engine.Core;
 
 /// <summary>A loaded (or loading) scene: its name, build index and ordered root objects.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace Wildshot.Engine;
+namespace Wildshot.Engine.Core;
 
 /// <summary>
 /// The build list and the scene changes. A load replaces the active scene: the old scene's objects are

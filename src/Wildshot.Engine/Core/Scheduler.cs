@@ -1,4 +1,4 @@
-namespace Wildshot.Engine;
+namespace Wildshot.Engine.Core;
 
 /// <summary>
 /// Delayed and repeating calls of components, in scaled game time. Calls fire in the frame whose

@@ -1,4 +1,4 @@
-namespace Wildshot.Engine;
+namespace Wildshot.Engine.Core;
 
 /// <summary>The window's drawable size in pixels, set by the host each frame (1920x1080 when headless).</summary>
 public static class Screen

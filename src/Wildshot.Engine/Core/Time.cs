@@ -1,4 +1,4 @@
-namespace Wildshot.Engine;
+namespace Wildshot.Engine.Core;
 
 /// <summary>
 /// Game time. Scaled values follow <see cref="TimeScale"/> (0 pauses everything scaled: frame delta,
@@ -52,7 +52,7 @@ public sealed class TimeState
 
     internal void Advance(float unscaledDt)
     {
-        unscaledDt = Math.Clamp(unscaledDt, 0f, global::Wildshot.Engine.Time.MaximumDeltaTime);
+        unscaledDt = Math.Clamp(unscaledDt, 0f, global::Wildshot.Engine.Core.Time.MaximumDeltaTime);
         UnscaledDelta = unscaledDt;
         Delta = unscaledDt * Scale;
         UnscaledTime += unscaledDt;

@@ -33,7 +33,7 @@ public static class Tween
         new(StartValue(owner, TweenKind.Vector3, new Vector4(from, 0f), new Vector4(to, 0f), duration));
 
     /// <summary>Tweens all four channels of a colour over seconds; values go to the update callback.</summary>
-    public static TweenHandle<Engine.Color> Color(GameObject owner, Engine.Color from, Engine.Color to, float duration) =>
+    public static TweenHandle<Core.Color> Color(GameObject owner, Core.Color from, Core.Color to, float duration) =>
         new(StartValue(owner, TweenKind.Color, from.ToVector4(), to.ToVector4(), duration));
 
     /// <summary>Moves the object to a position (world, or local to its parent) over seconds.</summary>

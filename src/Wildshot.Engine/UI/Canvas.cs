@@ -57,7 +57,7 @@ public sealed class Canvas : Component
     public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
 
     /// <summary>True when no rectangle lies above this canvas, so it lays out against the screen itself.</summary>
-    internal bool IsRoot => Transform.Parent is not Engine.RectTransform;
+    internal bool IsRoot => Transform.Parent is not Core.RectTransform;
 
     /// <summary>
     /// Recomputes the scale factor from the screen size and, for a root canvas, sets its rectangle to the

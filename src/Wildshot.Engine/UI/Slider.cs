@@ -110,7 +110,7 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
 
     void SetFromPointer(Vector2 screenPixels)
     {
-        var track = _handleRect?.Parent as Engine.RectTransform ?? _fillRect?.Parent as Engine.RectTransform ?? RectTransform;
+        var track = _handleRect?.Parent as Core.RectTransform ?? _fillRect?.Parent as Core.RectTransform ?? RectTransform;
         if (track is null || !UiSpace.ScreenToLocal(track, screenPixels, out var local)) return;
         var r = track.LocalRect;
         float n = Axis == 0

@@ -1,4 +1,5 @@
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 
 namespace Wildshot.Game.Tests.Playthrough;

@@ -1,4 +1,5 @@
 using Wildshot.Engine;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Level;
 using Wildshot.Game.Menus;

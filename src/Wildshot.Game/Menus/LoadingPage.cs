@@ -1,6 +1,6 @@
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.UI;
-using AsyncLoad = Wildshot.Engine.AsyncOperation;
+using AsyncLoad = Wildshot.Engine.Core.AsyncOperation;
 
 namespace Wildshot.Game.Menus;
 
