@@ -6,12 +6,13 @@ namespace Wildshot.Content.Building;
 /// <summary>Short-hands for laying out interface elements in canvas units (1920x1080 reference).</summary>
 public static class UiKit
 {
-    /// <summary>A screen-space canvas with the reference resolution.</summary>
+    /// <summary>A screen-space canvas with the reference resolution, which always fits whole in the window.</summary>
     public static GameObject Canvas(string name, int sortOrder = 0)
     {
         var go = new GameObject(name, rect: true);
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
+        canvas.Expand = true;
         return go;
     }
 

@@ -26,7 +26,9 @@ public static class InGamePages
         // The scope overlay sits under the controls, on its own canvas.
         var scopeCanvas = UiKit.Canvas("ScopeCanvas", sortOrder: 5);
         var scope = UiKit.FullImage(scopeCanvas, "im_Scope", null, Color.White);
-        scope.PreserveAspect = false;
+        // The lens stays round in any window: the 16:9 picture is fitted and black bars fill the rest.
+        scope.PreserveAspect = true;
+        scope.LetterboxColor = Color.Black;
         scope.Enabled = false;
 
         var canvas = UiKit.Canvas("HudCanvas", sortOrder: 10);

@@ -26,10 +26,17 @@ public sealed class Canvas : Component
     /// <summary>0 scales with the screen width, 1 with the height, between them geometrically; clamped to 0..1.</summary>
     public float MatchWidthOrHeight { get => _match; set => _match = MathUtil.Clamp01(value); }
 
-    /// <summary>Drawing and hit-testing order among canvases: higher is on top.</summary>
+    /// <summary>
+    /// Scales so the whole reference rectangle always fits the screen (the smaller of width and height ratios),
+    /// instead of <see cref="MatchWidthOrHeight"/>: a layout made for the reference aspect is never cut off in a
+    /// narrower or wider window; the spare room goes to the edges.
+    /// </summary>
+    public bool Expand { get; set; }
+
     /// <summary>A backdrop canvas: painted before the cameras, so the 3D scene draws over it. It takes no pointer hits.</summary>
     public bool BehindScene { get; set; }
 
+    /// <summary>Drawing and hit-testing order among canvases: higher is on top.</summary>
     public int SortOrder
     {
         get => _sortOrder;
@@ -69,7 +76,9 @@ public sealed class Canvas : Component
         var rt = RectTransform;
         if (rt is null) return;
         float w = MathF.Max(1f, Screen.Width), h = MathF.Max(1f, Screen.Height);
-        ScaleFactor = ComputeScaleFactor(w, h, _referenceResolution, _match);
+        ScaleFactor = Expand
+            ? MathF.Min(w / _referenceResolution.X, h / _referenceResolution.Y)
+            : ComputeScaleFactor(w, h, _referenceResolution, _match);
         if (!IsRoot) return;
 
         var root = new Vector2(w, h) / ScaleFactor;

@@ -31,6 +31,12 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's aspect ratio inside the rectangle (simple and filled images), placed by the pivot.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// With <see cref="PreserveAspect"/>, the colour of the bars that fill the rest of the rectangle around the fitted
+    /// sprite (none when null), so a full-screen overlay of one aspect still covers a window of another.
+    /// </summary>
+    public Color? LetterboxColor { get; set; }
+
     /// <summary>Sizes the rectangle to the sprite's pixel size (one pixel per canvas unit).</summary>
     public void SetNativeSize()
     {

@@ -61,6 +61,7 @@ public static class UiDrawList
         color.A *= node.Alpha;
         var item = new UiDrawItem { Source = g, Color = color };
         var r = node.LocalRect;
+        var outer = r;
 
         if (g is Image img)
         {
@@ -91,16 +92,7 @@ public static class UiDrawList
         }
         else return; // a graphic kind the renderer does not know
 
-        var m = node.Matrix;
-        item.BottomLeft = frame.ToScreen(Vector2.Transform(new Vector2(r.X, r.Y), m));
-        item.TopLeft = frame.ToScreen(Vector2.Transform(new Vector2(r.X, r.YMax), m));
-        item.TopRight = frame.ToScreen(Vector2.Transform(new Vector2(r.XMax, r.YMax), m));
-        item.BottomRight = frame.ToScreen(Vector2.Transform(new Vector2(r.XMax, r.Y), m));
-        var across = item.TopRight - item.TopLeft;
-        item.Width = across.Length();
-        item.Height = (item.BottomLeft - item.TopLeft).Length();
-        item.Rotation = MathF.Atan2(across.Y, across.X) * MathUtil.Rad2Deg;
-        item.PixelScale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length()) * frame.ScaleFactor;
+        Place(ref item, r, node, frame);
 
         if (item.Kind == UiDrawKind.Text)
         {
@@ -123,6 +115,52 @@ public static class UiDrawList
             item.ClipMax = frame.ToScreen(new Vector2(node.ClipMax.X, node.ClipMin.Y));
         }
         into.Add(item);
+        if (g is Image { PreserveAspect: true, LetterboxColor: { } bars } && r != outer) AddLetterbox(g, bars, outer, r, node, frame, into);
+    }
+
+    // Solid bars over the parts of outer that the fitted picture leaves open: left and right, or below and above.
+    static void AddLetterbox(Graphic g, Color bars, Rect outer, Rect inner, in UiNode node, in Frame frame, List<UiDrawItem> into)
+    {
+        bars.A *= node.Alpha;
+        if (bars.A <= 0f) return;
+        bool sideBySide = inner.Height >= outer.Height - 1e-3f;
+        var first = sideBySide
+            ? new Rect(outer.X, outer.Y, inner.X - outer.X, outer.Height)
+            : new Rect(outer.X, outer.Y, outer.Width, inner.Y - outer.Y);
+        var second = sideBySide
+            ? new Rect(inner.XMax, outer.Y, outer.XMax - inner.XMax, outer.Height)
+            : new Rect(outer.X, inner.YMax, outer.Width, outer.YMax - inner.YMax);
+        AddBar(g, bars, first, node, frame, into);
+        AddBar(g, bars, second, node, frame, into);
+    }
+
+    static void AddBar(Graphic g, Color bars, Rect r, in UiNode node, in Frame frame, List<UiDrawItem> into)
+    {
+        if (r.Width <= 1e-3f || r.Height <= 1e-3f) return;
+        var bar = new UiDrawItem { Source = g, Color = bars, Kind = UiDrawKind.Image, ImageType = ImageType.Simple, FillAmount = 1f };
+        Place(ref bar, r, node, frame);
+        if (node.Clipped)
+        {
+            bar.HasClip = true;
+            bar.ClipMin = frame.ToScreen(new Vector2(node.ClipMin.X, node.ClipMax.Y));
+            bar.ClipMax = frame.ToScreen(new Vector2(node.ClipMax.X, node.ClipMin.Y));
+        }
+        into.Add(bar);
+    }
+
+    // Screen corners, size, turn and pixel scale of rectangle r of the node.
+    static void Place(ref UiDrawItem item, Rect r, in UiNode node, in Frame frame)
+    {
+        var m = node.Matrix;
+        item.BottomLeft = frame.ToScreen(Vector2.Transform(new Vector2(r.X, r.Y), m));
+        item.TopLeft = frame.ToScreen(Vector2.Transform(new Vector2(r.X, r.YMax), m));
+        item.TopRight = frame.ToScreen(Vector2.Transform(new Vector2(r.XMax, r.YMax), m));
+        item.BottomRight = frame.ToScreen(Vector2.Transform(new Vector2(r.XMax, r.Y), m));
+        var across = item.TopRight - item.TopLeft;
+        item.Width = across.Length();
+        item.Height = (item.BottomLeft - item.TopLeft).Length();
+        item.Rotation = MathF.Atan2(across.Y, across.X) * MathUtil.Rad2Deg;
+        item.PixelScale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length()) * frame.ScaleFactor;
     }
 
     static void ApplyMeshEffect(Graphic g, Rect r, ref UiDrawItem item)

@@ -36,7 +36,9 @@ public sealed class AdCardPresenter : IAdPresenter
         if (_open) _open!.Close();
         var root = new GameObject("AdCard", rect: true);
         GameObject.DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>().SortOrder = 1000;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 1000;
+        canvas.Expand = true;
         _open = root.AddComponent<AdCard>();
         _open.Build(countdown, finished, CardPicture, ButtonSkin);
     }

@@ -23,6 +23,20 @@ public class CanvasLayoutTests
         AssertClose(new Vector2(w, h) / expected, canvas.RectTransform!.Size);
     }
 
+    [Theory]
+    [InlineData(960, 720, 1920f, 1440f)]   // 4:3: the reference width fits, the spare room is above and below
+    [InlineData(1680, 720, 2520f, 1080f)]  // 21:9: the reference height fits, the spare room is at the sides
+    [InlineData(1280, 720, 1920f, 1080f)]
+    public void Expand_KeepsTheWholeReferenceRectangleOnScreen(int w, int h, float unitsWide, float unitsHigh)
+    {
+        Reset(w, h);
+        var canvas = NewCanvas();
+        canvas.Expand = true;
+        canvas.RefreshLayout();
+
+        AssertClose(new Vector2(unitsWide, unitsHigh), canvas.RectTransform!.Size, 0.01f);
+    }
+
     [Fact]
     public void StretchedAndCornerAnchoredElements_FollowAScreenResize()
     {

@@ -114,6 +114,32 @@ public class DrawListTests
         AssertClose(new Vector2(860, 490), _items[0].TopLeft);
     }
 
+    [Theory]
+    [InlineData(400f, 100f, 760f, 490f, 100f, 100f)]  // wide rect: bars left and right, full height
+    [InlineData(100f, 400f, 910f, 565f, 100f, 175f)]  // tall rect: bars below and above, full width
+    public void Letterbox_FillsWhatTheFittedSpriteLeavesOpen(float w, float h, float x, float top, float barW, float barH)
+    {
+        var canvas = NewCanvas();
+        var image = Panel("Scope", canvas, Vector2.Zero, new Vector2(w, h));
+        image.Sprite = new Sprite("scope", 2, 1, new byte[8]);
+        image.PreserveAspect = true;
+        image.LetterboxColor = Color.Black;
+
+        UiDrawList.Build(_items);
+
+        // The picture, then two solid bars that together with it cover the whole rect.
+        Assert.Equal(3, _items.Count);
+        Assert.Null(_items[1].Sprite);
+        Assert.Equal(Color.Black, _items[1].Color);
+        AssertClose(new Vector2(x, top), _items[1].TopLeft);
+        foreach (var bar in _items.Skip(1))
+        {
+            Assert.Equal(barW, bar.Width, 3);
+            Assert.Equal(barH, bar.Height, 3);
+        }
+        Assert.Equal(w * h, _items.Sum(i => i.Width * i.Height), 1);
+    }
+
     [Fact]
     public void BuildingAgain_AllocatesNothing()
     {
