@@ -8,14 +8,31 @@ namespace Wildshot.Game.Platform;
 /// </summary>
 public static class PlatformServices
 {
-    public static GameSettings Settings { get; set; } = GameSettings.Defaults;
-    public static AppInfo App { get; set; } = AppInfo.ForDesktop(GameSettings.Defaults.ProductName);
-    public static IAdvertisingService Ads { get; set; } = new LocalAdvertisingService(() => Time.UnscaledTime);
-    public static INotificationService Notifications { get; set; } = new LocalNotificationService(new ProcessLauncher());
-    public static ILinkOpener Links { get; set; } = NoLinks.Instance;
+    public static GameSettings Settings { get; set; } = null!;
+    public static AppInfo App { get; set; } = null!;
+    public static IAdvertisingService Ads { get; set; } = null!;
+    public static INotificationService Notifications { get; set; } = null!;
+    public static ILinkOpener Links { get; set; } = null!;
 
     /// <summary>Local time for notification schedules; the host may replace it (tests pin it).</summary>
-    public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> LocalNow { get; set; } = null!;
+
+    // Every run starts from the stand-ins; the host installs its own after the run has begun.
+    static PlatformServices()
+    {
+        UseStandIns();
+        RunStatics.Register(UseStandIns);
+    }
+
+    static void UseStandIns()
+    {
+        Settings = GameSettings.Defaults;
+        App = AppInfo.ForDesktop(GameSettings.Defaults.ProductName);
+        Ads = new LocalAdvertisingService(() => Time.UnscaledTime);
+        Notifications = new LocalNotificationService(new ProcessLauncher());
+        Links = NoLinks.Instance;
+        LocalNow = () => DateTime.Now;
+    }
 
     sealed class NoLinks : ILinkOpener
     {
