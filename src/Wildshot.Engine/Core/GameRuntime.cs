@@ -7,6 +7,10 @@ namespace Wildshot.Engine.Core;
 /// <summary>
 /// One running game: its clock, scenes, frame lists, delayed calls, routines, tweens, input and audio.
 /// Exactly one runtime is current at a time; the static facades (Time, Screen, Input...) read it.
+/// <para>Per-run state lives in one of two places: the runtime's own parts (the properties below), or a run
+/// service (<see cref="IRunService{TSelf}"/>, reached through <see cref="Get{T}"/>) for everything else that
+/// belongs to one run. Static fields that must hold a run's values register their clearing with
+/// <see cref="RunStatics"/>; <see cref="Reset"/> starts the next run with all of them clean.</para>
 /// <para>One frame (<see cref="Tick"/>), in order:</para>
 /// <list type="number">
 /// <item>Input is sampled once.</item>
