@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Wildshot.Engine.Services;
 
 namespace Wildshot.Game.Platform;
@@ -8,14 +9,14 @@ namespace Wildshot.Game.Platform;
 /// </summary>
 public static class PlatformServices
 {
-    public static GameSettings Settings { get; set; } = null!;
-    public static AppInfo App { get; set; } = null!;
-    public static IAdvertisingService Ads { get; set; } = null!;
-    public static INotificationService Notifications { get; set; } = null!;
-    public static ILinkOpener Links { get; set; } = null!;
+    public static GameSettings Settings { get; set; }
+    public static AppInfo App { get; set; }
+    public static IAdvertisingService Ads { get; set; }
+    public static INotificationService Notifications { get; set; }
+    public static ILinkOpener Links { get; set; }
 
     /// <summary>Local time for notification schedules; the host may replace it (tests pin it).</summary>
-    public static Func<DateTime> LocalNow { get; set; } = null!;
+    public static Func<DateTime> LocalNow { get; set; }
 
     // Every run starts from the stand-ins; the host installs its own after the run has begun.
     static PlatformServices()
@@ -24,6 +25,7 @@ public static class PlatformServices
         RunStatics.Register(UseStandIns);
     }
 
+    [MemberNotNull(nameof(Settings), nameof(App), nameof(Ads), nameof(Notifications), nameof(Links), nameof(LocalNow))]
     static void UseStandIns()
     {
         Settings = GameSettings.Defaults;
