@@ -21,6 +21,7 @@ public static class QualitySettings
     sealed class State : IRunService<State>
     {
         public int Level = DefaultLevel;
+        public Action<int>? LevelChanged;
         static State IRunService<State>.Create(GameRuntime runtime) => new();
     }
 
@@ -47,8 +48,12 @@ public static class QualitySettings
     /// <summary>The preset in force.</summary>
     public static QualityPreset Current => Presets[CurrentLevel];
 
-    /// <summary>Raised with the new level after it changed.</summary>
-    public static event Action<int>? LevelChanged;
+    /// <summary>Raised with the new level after it changed; a listener hears only the run it subscribed in.</summary>
+    public static event Action<int>? LevelChanged
+    {
+        add => S.LevelChanged += value;
+        remove => S.LevelChanged -= value;
+    }
 
     /// <summary>Chooses a preset; an index outside 0..5 is clamped into it.</summary>
     public static void SetQualityLevel(int level)
@@ -57,6 +62,6 @@ public static class QualitySettings
         var s = S;
         if (s.Level == level) return;
         s.Level = level;
-        LevelChanged?.Invoke(level);
+        s.LevelChanged?.Invoke(level);
     }
 }
