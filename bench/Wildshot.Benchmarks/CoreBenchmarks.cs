@@ -56,3 +56,39 @@ public class DelayedCallBenchmarks
         GameRuntime.Current.Tick(1f / 60f);
     }
 }
+
+/// <summary>
+/// 1,000 lookups of run services as agents and ray casts make them every frame (the physics world, the
+/// navigation surface), against 1,000 reads of the runtime's own time: the price of
+/// holding per-run state in the runtime's service table instead of a static cache.
+/// </summary>
+[MemoryDiagnoser]
+public class RunServiceBenchmarks
+{
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameRuntime.Reset();
+        _ = Wildshot.Engine.Physics.PhysicsWorld.Current;
+    }
+
+    [Benchmark(Baseline = true)]
+    public float RuntimePart_1000Reads()
+    {
+        float sum = 0f;
+        for (int i = 0; i < 1000; i++) sum += Time.DeltaTime;
+        return sum;
+    }
+
+    [Benchmark]
+    public int RunService_1000Lookups()
+    {
+        int n = 0;
+        for (int i = 0; i < 1000; i++)
+        {
+            if (Wildshot.Engine.Physics.PhysicsWorld.Current.QueriesHitTriggers) n++;
+            if (Wildshot.Engine.Navigation.NavSurface.Current is null) n++;
+        }
+        return n;
+    }
+}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Wildshot.Content;
+using Wildshot.Content.Hosting;
 using Wildshot.Content.Creatures;
 using Wildshot.Content.Data;
 using Wildshot.Engine;
@@ -22,12 +23,7 @@ public class LevelBenchmarks
 {
     static void StartLevel(int level)
     {
-        GameRuntime.Reset();
-        Wildshot.Engine.Diagnostics.Log.Configure(null, toStandardError: false);
-        PlayerPrefs.Use(new InMemoryPreferences());
-        WildshotGame.ResetRun();
-        WildshotGame.Install(GameRuntime.Current);
-        WildshotGame.ChooseLevel(level);
+        GameStart.Headless(new RunSetup { Level = level });
         GameRuntime.Current.Scenes.LoadSceneImmediate(UpgradeManager.ThemeOf(level)!);
         for (int i = 0; i < 40; i++) GameRuntime.Current.Tick(1f / 60f);
         InGameUIHandler._instance!.OnBtnClick("Btn_Begin");
@@ -76,10 +72,7 @@ public class RoamingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        GameRuntime.Reset();
-        Wildshot.Engine.Diagnostics.Log.Configure(null, toStandardError: false);
-        PlayerPrefs.Use(new InMemoryPreferences());
-        WildshotGame.ResetRun();
+        GameStart.Headless();
         var world = Wildshot.Content.Worlds.ThemeWorld.Build("Forest", 1101);
         var surface = NavSurface.Current!;
         // The player's camera, as in every level: at eye height over the first open spot, looking along +X.

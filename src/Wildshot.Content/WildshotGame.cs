@@ -2,7 +2,7 @@ using Wildshot.Content.Scenes;
 
 namespace Wildshot.Content;
 
-/// <summary>The game's build list and start-up choices, used by the desktop host and by tests.</summary>
+/// <summary>The game's build list and start-up choices; a run starts through <see cref="Hosting.GameStart"/>.</summary>
 public static class WildshotGame
 {
     /// <summary>The scene a run starts in.</summary>
@@ -22,31 +22,4 @@ public static class WildshotGame
 
     /// <summary>Chooses a level as the level selection does: writes the level number and its mode.</summary>
     public static void ChooseLevel(int level) => StaticVariables.ChooseLevel(level);
-
-    /// <summary>Clears the values that live for one run (a fresh run in the same process, as tests do).</summary>
-    public static void ResetRun()
-    {
-        StaticVariables.ResetProcessValues();
-        Sound_Manager._instance = null;
-        AdManager.ResetForNewRun();
-        ExternalInterfaceHandler.ResetForNewRun();
-        MenuHandler._instance = null;
-        LevelSelectionHandler._instance = null;
-        FadeInOut._instance = null;
-        GameVar.myScript = null;
-        Wildshot.Game.Level.GameManager._instance = null;
-        Wildshot.Game.Level.LevelManager._instance = null;
-        Wildshot.Game.Level.LevelInfo._instance = null;
-        Wildshot.Game.Level.TimerHandler._instance = null;
-        InGameUIHandler._instance = null;
-        Wildshot.Game.Cameras.CamShakeEffect.myScript = null;
-        Wildshot.Game.Creatures.CharacterAnimator._characterAnim = null;
-        Wildshot.Game.Creatures.DestroySceneObject.myScript = null;
-        Wildshot.Game.Weapons.genericShooter.myScript = null;
-        Wildshot.Game.Weapons.raycastfire._instance = null;
-        Wildshot.Game.Weapons.CameraSmoothFollow._instance = null;
-        Wildshot.Game.Weapons.ZoomSlider.myScript = null;
-        Wildshot.Game.Weapons.ZoomScript.myScript = null;
-        Wildshot.Game.Cameras.CameraController.myScript = null;
-    }
 }

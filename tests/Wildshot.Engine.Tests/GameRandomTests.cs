@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Wildshot.Engine.Tests;
 
-// GameRandom is one stream for the whole process: these tests must not draw while another does.
+// GameRandom is the current runtime's stream: these tests must not draw while another resets or draws.
 [Collection(nameof(GameRandomTests))]
 public class GameRandomTests
 {

@@ -1,9 +1,12 @@
-using Wildshot.Content;
+using Wildshot.Content.Hosting;
 using Wildshot.Engine.Services;
 
 namespace Wildshot.Game.Tests;
 
-/// <summary>A fresh run of the game, headless: new runtime, empty progress, the real build list.</summary>
+/// <summary>
+/// A fresh run of the game through its start-up path, headless: new runtime, empty progress, the real build list,
+/// links and advert cards that the test reads, a fixed seed and clock.
+/// </summary>
 public sealed class GameRun : IDisposable
 {
     public readonly InMemoryPreferences Prefs = new();
@@ -11,24 +14,16 @@ public sealed class GameRun : IDisposable
     public readonly RecordingLinks Links = new();
     public readonly ScriptedAdPresenter Presenter = new();
     public readonly LocalAdvertisingService Ads;
-    public readonly LocalNotificationService Notifications = new(new NoProcesses());
+    public readonly LocalNotificationService Notifications;
 
+    /// <param name="seed">Writes saved progress before the first scene (a player who is not new).</param>
     public GameRun(Action<InMemoryPreferences>? seed = null)
     {
-        GameRuntime.Reset();
-        Log.Configure(null, toStandardError: false);
+        GameStart.Headless(new RunSetup { Preferences = Prefs, Links = Links, Adverts = Presenter, Seed = 7 });
         Log.LineWritten += LogLines.Add;
-        PlayerPrefs.Use(Prefs);
         seed?.Invoke(Prefs);
-        WildshotGame.ResetRun();
-        GameRandom.Seed(7);
-        Ads = new LocalAdvertisingService(() => Time.UnscaledTime, Presenter);
-        PlatformServices.Ads = Ads;
-        PlatformServices.Links = Links;
-        PlatformServices.Notifications = Notifications;
-        PlatformServices.Settings = GameSettings.Defaults;
-        PlatformServices.LocalNow = () => new DateTime(2026, 12, 23, 9, 0, 0);
-        WildshotGame.Install(GameRuntime.Current);
+        Ads = (LocalAdvertisingService)PlatformServices.Ads;
+        Notifications = (LocalNotificationService)PlatformServices.Notifications;
     }
 
     public Scene Load(string scene) => GameRuntime.Current.Scenes.LoadSceneImmediate(scene);
@@ -72,11 +67,5 @@ public sealed class GameRun : IDisposable
         public void PresentInterstitial(Action closed) { Interstitials++; closed(); }
         public void PresentRewarded(double countdownSeconds, Action<bool> finished) { Rewarded++; PendingRewarded = finished; }
         public void FinishRewarded(bool watched) { var f = PendingRewarded; PendingRewarded = null; f?.Invoke(watched); }
-    }
-
-    sealed class NoProcesses : IProcessLauncher
-    {
-        public string? FindOnPath(string program) => null;
-        public bool Start(string executable, IReadOnlyList<string> arguments) => false;
     }
 }

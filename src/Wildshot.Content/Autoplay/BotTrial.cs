@@ -1,5 +1,5 @@
+using Wildshot.Content.Hosting;
 using Wildshot.Engine.Input;
-using Wildshot.Engine.Services;
 using Wildshot.Engine.Storage;
 using Wildshot.Game.Level;
 
@@ -23,25 +23,20 @@ public static class BotTrial
     public static TrialResult PlayLevel(int level, int rifle, int seed, float maxSeconds = 420f, BotSettings? settings = null, TextWriter? trace = null,
         Action<InMemoryPreferences>? preferences = null, Func<IInputSource, IInputSource>? wrap = null)
     {
-        var runtime = GameRuntime.Reset();
-        Log.Configure(null, toStandardError: false);
         var prefs = new InMemoryPreferences();
-        PlayerPrefs.Use(prefs);
         prefs.SetInt("UnlockedLevelsA", level);
         prefs.SetString("strUnlockedSnipers", new string('1', 10));
         prefs.SetString("strUnlockedAssaults", new string('1', 13));
         preferences?.Invoke(prefs);
-        WildshotGame.ResetRun();
+        var runtime = GameStart.Headless(new RunSetup
+        {
+            Preferences = prefs,
+            Adverts = RunSetup.AdvertCards(),
+            LocalNow = static () => new DateTime(2026, 12, 24, 9, 0, 0),
+            Seed = seed,
+        });
         StaticVariables.mi_Selected_Sniper = rifle;
         StaticVariables.mi_Selected_Assault = rifle;
-        GameRandom.Seed(seed);
-        PlatformServices.Settings = GameSettings.Defaults;
-        PlatformServices.Ads = new LocalAdvertisingService(() => Time.UnscaledTime,
-            new AdCardPresenter { CardPicture = Art.Pictures.Loading, ButtonSkin = Art.UiArt.ButtonDanger });
-        PlatformServices.Links = NoLinks.Instance;
-        PlatformServices.Notifications = new LocalNotificationService(NoProcesses.Instance);
-        PlatformServices.LocalNow = () => new DateTime(2026, 12, 24, 9, 0, 0);
-        WildshotGame.Install(runtime);
 
         var bot = new AutoplayBot((settings ?? new BotSettings()) with { Seed = seed, Mission = level });
         bot.Tally.Tracing = trace != null;
@@ -81,18 +76,5 @@ public static class BotTrial
             ? string.Join(" ", level.AssaultInfo.m_Waves.Select(w => w.mlist_Dinos.Count(a => a && a.mf_HealthVal > 0)))
             : level.SniperInfo.mlist_Animals.Count(a => a && a.mf_HealthVal > 0).ToString();
         trace.WriteLine($"t={Time.UnscaledTime:0.00} ended {game.m_GameState}: '{InGameUIHandler._instance?.Text_LFReason?.Value}', alive {alive}");
-    }
-
-    sealed class NoLinks : ILinkOpener
-    {
-        public static readonly NoLinks Instance = new();
-        public bool Open(string url) => false;
-    }
-
-    sealed class NoProcesses : IProcessLauncher
-    {
-        public static readonly NoProcesses Instance = new();
-        public string? FindOnPath(string program) => null;
-        public bool Start(string executable, IReadOnlyList<string> arguments) => false;
     }
 }

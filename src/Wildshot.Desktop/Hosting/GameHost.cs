@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Wildshot.Content;
 using Wildshot.Content.Autoplay;
+using Wildshot.Content.Hosting;
 using Wildshot.Desktop.Cli;
 using Wildshot.Desktop.Input;
 using Wildshot.Engine;
@@ -14,8 +15,9 @@ using Wildshot.Game.Platform;
 namespace Wildshot.Desktop.Hosting;
 
 /// <summary>
-/// Start-up and shut-down of a run: developer log, preferences, settings and services, the seed, the
-/// game's build list and the chosen level, the input source, then the window and the first scene.
+/// Start-up and shut-down of a run in the window: developer log and start-up checks, the progress file, then the
+/// game's one start-up path (<see cref="GameStart"/>) with the desktop's services, then what only the window
+/// adds: the input source, the window with its sound and drawing, and the first scene.
 /// </summary>
 internal static class GameHost
 {
@@ -69,24 +71,28 @@ internal static class GameHost
             error.WriteLine($"Wildshot is already running with the progress file {Path.GetFullPath(options.PrefsPath)}; close that copy first, or start this one with another --prefs file.");
             return CannotStart;
         }
-        PlayerPrefs.Use(prefs);
-        var settings = GameSettings.Load(PreferencesPaths.SettingsPathBeside(options.PrefsPath));
-        InstallServices(settings);
-        if (options.Seed is { } seed) GameRandom.Seed(seed);
-        Wildshot.Game.State.QualityChoice.CommandLinePreset = options.Quality;
-
-        var runtime = GameRuntime.Current;
-        WildshotGame.Install(runtime);
-        // Developer scenes join the build list only when asked for.
-        if (options.Scene == RenderCheckScene.Name) runtime.Scenes.AddToBuild(RenderCheckScene.Definition);
-        if (WorldCheckScene.For(options.Scene) is { } worldCheck) runtime.Scenes.AddToBuild(worldCheck);
-        string start = options.Scene ?? WildshotGame.FirstScene;
-        if (runtime.Scenes.IndexOf(start) < 0)
+        var launcher = new ProcessLauncher();
+        var setup = new RunSetup
         {
-            error.WriteLine($"--scene: there is no scene '{start}'. The scenes are: {string.Join(", ", runtime.Scenes.BuildList.Select(d => d.Name))}.");
+            Preferences = prefs,
+            Settings = GameSettings.Load(PreferencesPaths.SettingsPathBeside(options.PrefsPath)),
+            Links = new XdgLinkOpener(launcher),
+            Notifications = new LocalNotificationService(launcher),
+            // Adverts show as on-screen house cards; a rewarded one pays only when its countdown runs out.
+            Adverts = RunSetup.AdvertCards(),
+            LocalNow = static () => DateTime.Now,
+            Seed = options.Seed,
+            Level = options.Level,
+            QualityPreset = options.Quality,
+            ExtraScenes = DeveloperScenes(options.Scene),
+            FirstScene = options.Scene ?? WildshotGame.FirstScene,
+        };
+        if (!GameStart.TryBegin(setup, out var runtime, out var unknownScene))
+        {
+            error.WriteLine($"--scene: {unknownScene}");
             return OptionsParser.UsageError;
         }
-        if (options.Level is { } level) WildshotGame.ChooseLevel(level);
+        string start = setup.FirstScene;
 
         IInputSource live = playback ?? (IInputSource)new RaylibInput();
         using var xtest = options.Autoplay == AutoplayMode.ViaX ? OpenXTest(live, options, error) : null;
@@ -128,19 +134,10 @@ internal static class GameHost
         return sender;
     }
 
-    static void InstallServices(GameSettings settings)
+    // Developer scenes join the build list only when asked for.
+    static SceneDefinition[] DeveloperScenes(string? scene)
     {
-        var launcher = new ProcessLauncher();
-        PlatformServices.Settings = settings;
-        PlatformServices.App = AppInfo.ForDesktop(settings.ProductName);
-        PlatformServices.Links = new XdgLinkOpener(launcher);
-        PlatformServices.Notifications = new LocalNotificationService(launcher);
-        // Adverts show as on-screen house cards; a rewarded one pays only when its countdown runs out.
-        PlatformServices.Ads = new LocalAdvertisingService(() => Time.UnscaledTime,
-            new AdCardPresenter { CardPicture = Wildshot.Content.Art.Pictures.Loading, ButtonSkin = Wildshot.Content.Art.UiArt.ButtonDanger })
-        {
-            InterstitialCapSeconds = settings.InterstitialCapSeconds,
-        };
-        // Adverts keep the game's local service: it reads only engine time and the game sets its presenter.
+        if (scene == RenderCheckScene.Name) return [RenderCheckScene.Definition];
+        return WorldCheckScene.For(scene) is { } worldCheck ? [worldCheck] : [];
     }
 }

@@ -3,24 +3,57 @@ using System.Numerics;
 namespace Wildshot.Engine.Core;
 
 /// <summary>The game's one seeded random stream (xoshiro128**): the same seed gives the same draws on every machine.</summary>
-/// <remarks>Main thread only. Nothing here reads the clock or allocates.</remarks>
+/// <remarks>The stream belongs to the current runtime, so every run starts from <see cref="DefaultSeed"/>.
+/// Main thread only. Nothing here reads the clock or allocates.</remarks>
 public static class GameRandom
 {
     /// <summary>The seed in force until <see cref="Seed"/> is called, so unseeded runs repeat too.</summary>
     public const int DefaultSeed = 12345;
 
-    private static uint _s0, _s1, _s2, _s3;
+    sealed class Stream : IRunService<Stream>
+    {
+        public uint S0, S1, S2, S3;
 
-    static GameRandom() => Seed(DefaultSeed);
+        static Stream IRunService<Stream>.Create(GameRuntime runtime)
+        {
+            var stream = new Stream();
+            stream.Seed(DefaultSeed);
+            return stream;
+        }
+
+        public void Seed(int seed)
+        {
+            // SplitMix64 spreads one int over the 128-bit state; it never yields four zero words in a row.
+            ulong x = (ulong)(uint)seed;
+            ulong a = SplitMix64(ref x), b = SplitMix64(ref x);
+            SetState((uint)a, (uint)(a >> 32), (uint)b, (uint)(b >> 32));
+        }
+
+        public void SetState(uint s0, uint s1, uint s2, uint s3)
+        {
+            if ((s0 | s1 | s2 | s3) == 0)
+                s0 = 1; // the all-zero state would only ever produce zeros
+            (S0, S1, S2, S3) = (s0, s1, s2, s3);
+        }
+
+        public uint Next()
+        {
+            uint result = BitOperations.RotateLeft(S1 * 5, 7) * 9;
+            uint t = S1 << 9;
+            S2 ^= S0;
+            S3 ^= S1;
+            S1 ^= S2;
+            S0 ^= S3;
+            S2 ^= t;
+            S3 = BitOperations.RotateLeft(S3, 11);
+            return result;
+        }
+    }
+
+    static Stream Current => GameRuntime.Current.Get<Stream>();
 
     /// <summary>Restarts the stream: every later draw depends only on this seed.</summary>
-    public static void Seed(int seed)
-    {
-        // SplitMix64 spreads one int over the 128-bit state; it never yields four zero words in a row.
-        ulong x = (ulong)(uint)seed;
-        ulong a = SplitMix64(ref x), b = SplitMix64(ref x);
-        SetState((uint)a, (uint)(a >> 32), (uint)b, (uint)(b >> 32));
-    }
+    public static void Seed(int seed) => Current.Seed(seed);
 
     /// <summary>A whole number in [minInclusive, maxExclusive), every value equally likely; minInclusive when maxExclusive &lt;= minInclusive.</summary>
     public static int Range(int minInclusive, int maxExclusive)
@@ -66,25 +99,9 @@ public static class GameRandom
         }
     }
 
-    internal static void SetState(uint s0, uint s1, uint s2, uint s3)
-    {
-        if ((s0 | s1 | s2 | s3) == 0)
-            s0 = 1; // the all-zero state would only ever produce zeros
-        (_s0, _s1, _s2, _s3) = (s0, s1, s2, s3);
-    }
+    internal static void SetState(uint s0, uint s1, uint s2, uint s3) => Current.SetState(s0, s1, s2, s3);
 
-    internal static uint NextUInt()
-    {
-        uint result = BitOperations.RotateLeft(_s1 * 5, 7) * 9;
-        uint t = _s1 << 9;
-        _s2 ^= _s0;
-        _s3 ^= _s1;
-        _s1 ^= _s2;
-        _s0 ^= _s3;
-        _s2 ^= t;
-        _s3 = BitOperations.RotateLeft(_s3, 11);
-        return result;
-    }
+    internal static uint NextUInt() => Current.Next();
 
     /// <summary>Top 24 bits over 2^24 - 1: exact in a float, 0 and 1 both reachable.</summary>
     internal static float ToUnit(uint bits) => (bits >> 8) / 16777215f;

@@ -7,6 +7,10 @@ namespace Wildshot.Engine.Core;
 /// <summary>
 /// One running game: its clock, scenes, frame lists, delayed calls, routines, tweens, input and audio.
 /// Exactly one runtime is current at a time; the static facades (Time, Screen, Input...) read it.
+/// <para>Per-run state lives in one of two places: the runtime's own parts (the properties below), or a run
+/// service (<see cref="IRunService{TSelf}"/>, reached through <see cref="Get{T}"/>) for everything else that
+/// belongs to one run. Static fields that must hold a run's values register their clearing with
+/// <see cref="RunStatics"/>; <see cref="Reset"/> starts the next run with all of them clean.</para>
 /// <para>One frame (<see cref="Tick"/>), in order:</para>
 /// <list type="number">
 /// <item>Input is sampled once.</item>
@@ -43,10 +47,14 @@ public sealed class GameRuntime
         Destruction.ObjectDestroyed += Tweens.OnObjectDestroyed;
     }
 
-    /// <summary>Makes a new runtime current, replacing the previous one (tests start each case this way).</summary>
+    /// <summary>
+    /// Starts a new run: makes a new runtime current, replacing the previous one with all its run services, and
+    /// clears every registered run static (<see cref="RunStatics"/>). Tests and every host start a run this way.
+    /// </summary>
     public static GameRuntime Reset()
     {
         _current = new GameRuntime();
+        RunStatics.ClearAll();
         return _current;
     }
 
@@ -62,17 +70,29 @@ public sealed class GameRuntime
     public SceneManager Scenes { get; }
 
     readonly List<IFixedStepSystem> _fixedSystems = new();
-    readonly Dictionary<Type, object> _systems = new();
+    object?[] _services = new object?[Math.Max(16, RunServiceSlots.Count)];
 
     /// <summary>
-    /// The runtime's one instance of an engine system (physics world, navigation surface...), made on
-    /// first use, so each test's fresh runtime gets fresh systems.
+    /// The runtime's one instance of a run service (physics world, navigation surface, canvases...), made on first
+    /// use. This is the only way per-run state outside the runtime's own parts above is held, so a fresh runtime
+    /// starts every system clean and nothing keeps a static cache that could outlive it.
     /// </summary>
-    public T GetSystem<T>(Func<GameRuntime, T> create) where T : class
+    /// <remarks>An array read per call once made (each service type has a fixed slot): cheap enough for per-agent lookups.</remarks>
+    public T Get<T>() where T : class, IRunService<T>
     {
-        if (_systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
-        var made = create(this);
-        _systems[typeof(T)] = made;
+        int slot = RunServiceSlot<T>.Index;
+        var services = _services;
+        if ((uint)slot < (uint)services.Length && services[slot] is T made) return made;
+        return Make<T>(slot);
+    }
+
+    T Make<T>(int slot) where T : class, IRunService<T>
+    {
+        var made = T.Create(this);
+        // Creating one service may have made others (and grown the table); look again before storing.
+        if (slot >= _services.Length) Array.Resize(ref _services, Math.Max(slot + 1, _services.Length * 2));
+        if (_services[slot] is T earlier) return earlier;
+        _services[slot] = made;
         return made;
     }
 

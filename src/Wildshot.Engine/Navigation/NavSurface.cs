@@ -9,13 +9,14 @@ namespace Wildshot.Engine.Navigation;
 /// </summary>
 public sealed class NavSurface
 {
-    sealed class Slot { public NavSurface? Surface; }
+    sealed class Slot : IRunService<Slot>
+    {
+        public NavSurface? Surface;
+        static Slot IRunService<Slot>.Create(GameRuntime runtime) => new();
+    }
 
     // Distance within which a path's start is moved onto the surface when it lies just off it.
     const float StartSnapCells = 3f;
-
-    static GameRuntime? _slotOwner;
-    static Slot? _slot;
 
     readonly NavGrid _grid;
     readonly NavSearch _search;
@@ -38,20 +39,7 @@ public sealed class NavSurface
     /// <summary>The current runtime's surface, or null until one is baked or installed.</summary>
     public static NavSurface? Current => CurrentSlot.Surface;
 
-    static Slot CurrentSlot
-    {
-        get
-        {
-            // The runtime's system table is a dictionary; caching its slot keeps 500 agents' lookups cheap.
-            var rt = GameRuntime.Current;
-            if (!ReferenceEquals(rt, _slotOwner))
-            {
-                _slot = rt.GetSystem(_ => new Slot());
-                _slotOwner = rt;
-            }
-            return _slot!;
-        }
-    }
+    static Slot CurrentSlot => GameRuntime.Current.Get<Slot>();
 
     /// <summary>Bakes a surface from the settings and makes it the current runtime's surface.</summary>
     public static NavSurface Bake(NavBakeSettings settings)

@@ -27,11 +27,8 @@ namespace Wildshot.Engine.Physics;
 /// transform changed only gets its new pose and grid cells (no body to drive, no tree to update), and after the
 /// step every trigger looks them up in the grid and tests them, so trigger events see them like any other collider.</para>
 /// </summary>
-public sealed class PhysicsWorld : IFixedStepSystem
+public sealed class PhysicsWorld : IFixedStepSystem, IRunService<PhysicsWorld>
 {
-    static GameRuntime? s_runtime;
-    static PhysicsWorld? s_world;
-
     readonly List<Collider> _standalone = new();
     readonly List<Collider> _queryOnly = new();
     // Transforms of query-only colliders that went stale since the last push: the only ones that can have moved.
@@ -61,20 +58,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
         runtime.Destruction.ObjectDestroyed += OnObjectDestroyed;
     }
 
+    static PhysicsWorld IRunService<PhysicsWorld>.Create(GameRuntime runtime) => new(runtime);
+
     /// <summary>The current runtime's world, made (and registered as a fixed-step system) on first use.</summary>
-    public static PhysicsWorld Current
-    {
-        get
-        {
-            var rt = GameRuntime.Current;
-            if (!ReferenceEquals(rt, s_runtime))
-            {
-                s_world = rt.GetSystem(static r => new PhysicsWorld(r));
-                s_runtime = rt;
-            }
-            return s_world!;
-        }
-    }
+    public static PhysicsWorld Current => GameRuntime.Current.Get<PhysicsWorld>();
 
     internal World Jitter { get; }
     internal RayQueries Queries { get; }

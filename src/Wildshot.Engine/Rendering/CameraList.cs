@@ -1,11 +1,11 @@
 namespace Wildshot.Engine.Rendering;
 
 /// <summary>The enabled cameras of the current runtime, in enable order and sorted by depth.</summary>
-internal sealed class CameraList
+internal sealed class CameraList : IRunService<CameraList>
 {
-    static readonly RuntimeLocal<CameraList> PerRuntime = new();
+    static CameraList IRunService<CameraList>.Create(GameRuntime runtime) => new();
 
-    public static CameraList Current => PerRuntime.Value;
+    public static CameraList Current => GameRuntime.Current.Get<CameraList>();
 
     public readonly List<Camera> Enabled = new();
     readonly List<Camera> _sorted = new();

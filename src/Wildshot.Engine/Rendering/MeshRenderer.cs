@@ -7,8 +7,7 @@ namespace Wildshot.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component, IRenderListed
 {
-    static readonly RuntimeLocal<RenderList<MeshRenderer>> PerRuntime = new();
-    internal static RenderList<MeshRenderer> List => PerRuntime.Value;
+    internal static RenderList<MeshRenderer> List => GameRuntime.Current.Get<RenderList<MeshRenderer>>();
 
     MeshFilter? _filter;
 

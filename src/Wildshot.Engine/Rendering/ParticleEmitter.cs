@@ -9,8 +9,7 @@ namespace Wildshot.Engine.Rendering;
 /// </summary>
 public sealed class ParticleEmitter : Component, IUpdatable, IRenderListed
 {
-    static readonly RuntimeLocal<RenderList<ParticleEmitter>> PerRuntime = new();
-    internal static RenderList<ParticleEmitter> List => PerRuntime.Value;
+    internal static RenderList<ParticleEmitter> List => GameRuntime.Current.Get<RenderList<ParticleEmitter>>();
 
     Particle[] _particles = new Particle[64];
     int _count;

@@ -18,12 +18,17 @@ public sealed record QualityPreset(string Name, int AntiAliasing, bool Fog, floa
 /// </summary>
 public static class QualitySettings
 {
-    sealed class State { public int Level = DefaultLevel; }
+    sealed class State : IRunService<State>
+    {
+        public int Level = DefaultLevel;
+        public Action<int>? LevelChanged;
+        static State IRunService<State>.Create(GameRuntime runtime) => new();
+    }
 
     /// <summary>Level a new runtime starts at.</summary>
     public const int DefaultLevel = 3;
 
-    static readonly RuntimeLocal<State> PerRuntime = new();
+    static State S => GameRuntime.Current.Get<State>();
 
     /// <summary>The presets, by level index.</summary>
     public static IReadOnlyList<QualityPreset> Presets { get; } = new[]
@@ -38,21 +43,25 @@ public static class QualitySettings
     };
 
     /// <summary>Index of the preset in force.</summary>
-    public static int CurrentLevel => PerRuntime.Value.Level;
+    public static int CurrentLevel => S.Level;
 
     /// <summary>The preset in force.</summary>
     public static QualityPreset Current => Presets[CurrentLevel];
 
-    /// <summary>Raised with the new level after it changed.</summary>
-    public static event Action<int>? LevelChanged;
+    /// <summary>Raised with the new level after it changed; a listener hears only the run it subscribed in.</summary>
+    public static event Action<int>? LevelChanged
+    {
+        add => S.LevelChanged += value;
+        remove => S.LevelChanged -= value;
+    }
 
     /// <summary>Chooses a preset; an index outside 0..5 is clamped into it.</summary>
     public static void SetQualityLevel(int level)
     {
         level = Math.Clamp(level, 0, Presets.Count - 1);
-        var s = PerRuntime.Value;
+        var s = S;
         if (s.Level == level) return;
         s.Level = level;
-        LevelChanged?.Invoke(level);
+        s.LevelChanged?.Invoke(level);
     }
 }

@@ -10,8 +10,10 @@ internal interface IRenderListed
 /// Live components of one kind for the renderer. Add and remove are O(1) (swap with the last), so a scene
 /// unload of thousands of renderers stays linear; order is therefore not the enable order.
 /// </summary>
-internal sealed class RenderList<T> where T : class, IRenderListed
+internal sealed class RenderList<T> : IRunService<RenderList<T>> where T : class, IRenderListed
 {
+    static RenderList<T> IRunService<RenderList<T>>.Create(GameRuntime runtime) => new();
+
     readonly List<T> _items = new();
 
     public IReadOnlyList<T> Items => _items;

@@ -3,7 +3,7 @@ namespace Wildshot.Engine.Rendering;
 /// <summary>Scene-wide look: fog, ambient light, sun and sky. Held by the current runtime; a fresh runtime starts from the defaults.</summary>
 public static class RenderSettings
 {
-    sealed class State
+    sealed class State : IRunService<State>
     {
         public bool FogEnabled;
         public Color FogColor = new(0.6f, 0.65f, 0.7f, 1f);
@@ -13,10 +13,10 @@ public static class RenderSettings
         public Color SunColor = new(1f, 0.96f, 0.88f, 1f);
         public Color SkyTopColor = new(0.25f, 0.45f, 0.8f, 1f);
         public Color SkyHorizonColor = new(0.75f, 0.85f, 0.95f, 1f);
+        static State IRunService<State>.Create(GameRuntime runtime) => new();
     }
 
-    static readonly RuntimeLocal<State> PerRuntime = new();
-    static State S => PerRuntime.Value;
+    static State S => GameRuntime.Current.Get<State>();
 
     /// <summary>Exponential distance fog on or off.</summary>
     public static bool FogEnabled { get => S.FogEnabled; set => S.FogEnabled = value; }

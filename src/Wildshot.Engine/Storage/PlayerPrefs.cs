@@ -1,17 +1,23 @@
 namespace Wildshot.Engine.Storage;
 
-/// <summary>The game-wide preferences store: every call forwards to <see cref="Current"/>.</summary>
-/// <remarks>Until <see cref="Use"/> is called the store is an empty in-memory one, so nothing persists.</remarks>
+/// <summary>The run's preferences store: every call forwards to <see cref="Current"/>.</summary>
+/// <remarks>Until <see cref="Use"/> is called in a run the store is an empty in-memory one, so nothing persists.</remarks>
 public static class PlayerPrefs
 {
-    /// <summary>The store that the static calls reach.</summary>
-    public static IPreferences Current { get; private set; } = new InMemoryPreferences();
+    sealed class Slot : IRunService<Slot>
+    {
+        public IPreferences Store = new InMemoryPreferences();
+        static Slot IRunService<Slot>.Create(GameRuntime runtime) => new();
+    }
 
-    /// <summary>Makes store the one every later call reaches; the caller keeps ownership (and disposal) of it.</summary>
+    /// <summary>The store that the static calls reach, held by the current runtime.</summary>
+    public static IPreferences Current => GameRuntime.Current.Get<Slot>().Store;
+
+    /// <summary>Makes store the one every later call of this run reaches; the caller keeps ownership (and disposal) of it.</summary>
     public static void Use(IPreferences store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        Current = store;
+        GameRuntime.Current.Get<Slot>().Store = store;
     }
 
     /// <summary>Opens a batch on the current store: its writes are committed together when it is disposed after <see cref="PreferencesBatch.Complete"/>.</summary>

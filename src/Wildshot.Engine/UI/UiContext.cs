@@ -2,35 +2,24 @@ namespace Wildshot.Engine.UI;
 
 /// <summary>
 /// Interface state that belongs to one runtime: the live canvases in drawing order and the event system.
-/// Kept beside the runtime (not in it) so a fresh runtime starts with no canvases and a new event system.
+/// A run service, so a fresh runtime starts with no canvases and a new event system.
 /// </summary>
-internal sealed class UiContext
+internal sealed class UiContext : IRunService<UiContext>
 {
-    static UiContext? _current;
-
     // Stable across calls, so sorting never allocates a comparer.
     static readonly Comparison<Canvas> DrawOrder = static (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
 
-    readonly GameRuntime _runtime;
     readonly List<Canvas> _canvases = new();
     bool _sorted = true;
     int _nextCreationIndex;
 
-    UiContext(GameRuntime runtime) { _runtime = runtime; }
+    static UiContext IRunService<UiContext>.Create(GameRuntime runtime) => new();
 
     internal EventSystem? EventSystem;
 
-    /// <summary>The context of the current runtime, made on first use after a runtime change.</summary>
-    internal static UiContext Current
-    {
-        get
-        {
-            var rt = GameRuntime.Current;
-            if (_current is null || _current._runtime != rt) _current = new UiContext(rt);
-            return _current;
-        }
-    }
+    /// <summary>The context of the current runtime, made on first use.</summary>
+    internal static UiContext Current => GameRuntime.Current.Get<UiContext>();
 
     internal int NextCreationIndex() => _nextCreationIndex++;
 

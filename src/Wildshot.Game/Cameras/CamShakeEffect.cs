@@ -6,6 +6,7 @@ namespace Wildshot.Game.Cameras;
 public class CamShakeEffect : Component
 {
     public static CamShakeEffect? myScript;
+    static CamShakeEffect() => RunStatics.Register(static () => myScript = null);
     public GameObject? TargetPlayer;
     public bool Is_ReadyToShake;
 

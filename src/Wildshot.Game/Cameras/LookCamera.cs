@@ -24,6 +24,8 @@ public abstract partial class LookCamera<TSelf> : Component, IUpdatable where TS
     Camera? _targetCamera;
     public static float _targetFieldOfView = 60f;
     public static float speed = 20f;
+    // Each closed camera type registers its own statics once.
+    static LookCamera() => RunStatics.Register(static () => { myScript = null; _targetFieldOfView = 60f; speed = 20f; });
     public float rotationY;
     public float rotationX;
     protected Vector3 firstPoint;

@@ -14,6 +14,7 @@ namespace Wildshot.Game.Creatures;
 public class AssaultMovement : Component, IUpdatable, IWaveMover
 {
     public static AssaultMovement? _instance;
+    static AssaultMovement() => RunStatics.Register(static () => _instance = null);
     public Transform? mt_MovetoPos;
     public GameObject? mg_CurrentPlayer;
     public bool mb_Reached = true;

@@ -9,6 +9,7 @@ public class CharacterAnimator : Component, IUpdatable
     public bool changeState;
     Animator? _self;
     public static CharacterAnimator? _characterAnim;
+    static CharacterAnimator() => RunStatics.Register(static () => _characterAnim = null);
 
     protected override void OnEnable()
     {

@@ -5,6 +5,7 @@ public class DestroySceneObject : Component
 {
     public GameObject?[] DelObj = Array.Empty<GameObject?>();
     public static DestroySceneObject? myScript;
+    static DestroySceneObject() => RunStatics.Register(static () => myScript = null);
 
     protected override void Awake() => myScript = this;
 

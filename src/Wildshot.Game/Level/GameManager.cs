@@ -14,6 +14,7 @@ public class GameManager : Component
 
     public e_GameState m_GameState = e_GameState.None;
     public static GameManager? _instance;
+    static GameManager() => RunStatics.Register(static () => _instance = null);
     public GameObject? mg_SniperObj;
     public GameObject? mg_AssaultObj;
     public List<GameObject> mlist_Snipers = new();

@@ -12,6 +12,7 @@ public partial class LevelInfo : Component
     public enum e_PlayerType { None = 0, Sniper = 1, Assault = 2 }
 
     public static LevelInfo? _instance;
+    static LevelInfo() => RunStatics.Register(static () => _instance = null);
     public e_LevelType m_LevelType;
     public e_PlayerType m_PlayerType;
     public bool mb_DinosAlert;

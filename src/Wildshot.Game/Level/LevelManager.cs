@@ -4,6 +4,7 @@ namespace Wildshot.Game.Level;
 public class LevelManager : Component
 {
     public static LevelManager? _instance;
+    static LevelManager() => RunStatics.Register(static () => _instance = null);
     public bool Is_Test;
     public GameObject?[] mg_Levels = Array.Empty<GameObject?>();
     public int[] mi_LevelTimes = Array.Empty<int>();

@@ -14,7 +14,11 @@ public readonly record struct MiniMapBlip(Vector2 Offset, bool AtEdge, Sprite? S
 /// </summary>
 public class MiniMap : Component, ILateUpdatable
 {
-    sealed class MarkerSet { public readonly List<MiniMapMarker> List = new(); }
+    sealed class MarkerSet : IRunService<MarkerSet>
+    {
+        public readonly List<MiniMapMarker> List = new();
+        static MarkerSet IRunService<MarkerSet>.Create(GameRuntime runtime) => new();
+    }
 
     public Transform? mt_Target;
 
@@ -28,7 +32,7 @@ public class MiniMap : Component, ILateUpdatable
     public IReadOnlyList<MiniMapBlip> Blips => _blips;
 
     /// <summary>Markers of the current runtime that are enabled on active objects.</summary>
-    internal static List<MiniMapMarker> Markers => GameRuntime.Current.GetSystem(_ => new MarkerSet()).List;
+    internal static List<MiniMapMarker> Markers => GameRuntime.Current.Get<MarkerSet>().List;
 
     /// <summary>Centres the map on a transform from now on (null shows nothing).</summary>
     public void Follow(Transform? target)

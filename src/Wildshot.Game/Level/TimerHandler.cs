@@ -10,6 +10,7 @@ public class TimerHandler : Component, IUpdatable
     public enum e_TimeFormat { SS = 0, SS_MS = 1, MM_SS = 2, MM_SS_MS = 3, Auto = 4 }
 
     public static TimerHandler? _instance;
+    static TimerHandler() => RunStatics.Register(static () => _instance = null);
     public Text? Text_Timer;
     public float TimeInSec;
     public float mf_ElapsedTime;

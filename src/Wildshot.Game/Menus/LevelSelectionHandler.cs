@@ -7,6 +7,7 @@ namespace Wildshot.Game.Menus;
 public class LevelSelectionHandler : Component
 {
     public static LevelSelectionHandler? _instance;
+    static LevelSelectionHandler() => RunStatics.Register(static () => _instance = null);
 
     public GameObject? _content;
     public List<GameObject> mlist_Levels = new();

@@ -8,6 +8,7 @@ namespace Wildshot.Game.Menus;
 public class MenuHandler : Component
 {
     public static MenuHandler? _instance;
+    static MenuHandler() => RunStatics.Register(static () => _instance = null);
 
     public GameObject[] mg_UIObjs = Array.Empty<GameObject>();
     public GameObject? mg_LvlSel;

@@ -11,6 +11,7 @@ namespace Wildshot.Game.Platform;
 public sealed class AdCardPresenter : IAdPresenter
 {
     static AdCard? _open;
+    static AdCardPresenter() => RunStatics.Register(static () => _open = null);
 
     /// <summary>Optional look: a picture for the card and the sprite of its buttons.</summary>
     public Sprite? CardPicture { get; set; }

@@ -20,6 +20,7 @@ public class AdManager : Component
     public int rewardType;
 
     static AdManager? _instance;
+    static AdManager() => RunStatics.Register(static () => _instance = null);
 
     /// <summary>The published manager, else the first one among the active objects of the loaded scenes.</summary>
     public static AdManager? Instance
@@ -30,9 +31,6 @@ public class AdManager : Component
             return _instance;
         }
     }
-
-    /// <summary>Forgets the published manager (a new run or a test).</summary>
-    public static void ResetForNewRun() => _instance = null;
 
     protected override void Awake()
     {

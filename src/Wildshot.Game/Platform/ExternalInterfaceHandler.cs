@@ -7,6 +7,7 @@ namespace Wildshot.Game.Platform;
 public class ExternalInterfaceHandler : Component
 {
     static ExternalInterfaceHandler? mInstance;
+    static ExternalInterfaceHandler() => RunStatics.Register(static () => mInstance = null);
 
     /// <summary>The pending callback; cleared after every answer.</summary>
     public ExternalInterfaceCallBack? OnInterfaceCallback;
@@ -27,9 +28,6 @@ public class ExternalInterfaceHandler : Component
             return mInstance;
         }
     }
-
-    /// <summary>Forgets the published bridge (a new run or a test).</summary>
-    public static void ResetForNewRun() => mInstance = null;
 
     public bool IsSignedIn => isSignedIn;
     public eBUTTON_CALL_STATE LastRequest => mButtonState;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Wildshot.Engine.Services;
 
 namespace Wildshot.Game.Platform;
@@ -8,14 +9,32 @@ namespace Wildshot.Game.Platform;
 /// </summary>
 public static class PlatformServices
 {
-    public static GameSettings Settings { get; set; } = GameSettings.Defaults;
-    public static AppInfo App { get; set; } = AppInfo.ForDesktop(GameSettings.Defaults.ProductName);
-    public static IAdvertisingService Ads { get; set; } = new LocalAdvertisingService(() => Time.UnscaledTime);
-    public static INotificationService Notifications { get; set; } = new LocalNotificationService(new ProcessLauncher());
-    public static ILinkOpener Links { get; set; } = NoLinks.Instance;
+    public static GameSettings Settings { get; set; }
+    public static AppInfo App { get; set; }
+    public static IAdvertisingService Ads { get; set; }
+    public static INotificationService Notifications { get; set; }
+    public static ILinkOpener Links { get; set; }
 
     /// <summary>Local time for notification schedules; the host may replace it (tests pin it).</summary>
-    public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> LocalNow { get; set; }
+
+    // Every run starts from the stand-ins; the host installs its own after the run has begun.
+    static PlatformServices()
+    {
+        UseStandIns();
+        RunStatics.Register(UseStandIns);
+    }
+
+    [MemberNotNull(nameof(Settings), nameof(App), nameof(Ads), nameof(Notifications), nameof(Links), nameof(LocalNow))]
+    static void UseStandIns()
+    {
+        Settings = GameSettings.Defaults;
+        App = AppInfo.ForDesktop(GameSettings.Defaults.ProductName);
+        Ads = new LocalAdvertisingService(() => Time.UnscaledTime);
+        Notifications = new LocalNotificationService(new ProcessLauncher());
+        Links = NoLinks.Instance;
+        LocalNow = () => DateTime.Now;
+    }
 
     sealed class NoLinks : ILinkOpener
     {

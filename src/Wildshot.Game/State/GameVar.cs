@@ -8,6 +8,8 @@ public class GameVar : Component
     /// <summary>Control scheme read by the look cameras; kept across scenes until a GameVar starts again.</summary>
     public static int GameControlles;
 
+    static GameVar() => RunStatics.Register(static () => { myScript = null; GameControlles = 0; });
+
     public bool Is_Test;
 
     /// <summary>True when running on the phone platform the touch scheme was made for; the desktop is not.</summary>

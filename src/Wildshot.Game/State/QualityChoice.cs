@@ -22,6 +22,8 @@ public static class QualityChoice
     /// <summary>A preset asked for on the command line for this run only; null when none was.</summary>
     public static int? CommandLinePreset { get; set; }
 
+    static QualityChoice() => RunStatics.Register(static () => CommandLinePreset = null);
+
     /// <summary>The stored choice: <see cref="Auto"/> or a preset index (anything else stored reads as automatic).</summary>
     public static int Stored
     {

@@ -6,6 +6,7 @@ namespace Wildshot.Game.State;
 public class Sound_Manager : Component
 {
     public static Sound_Manager? _instance;
+    static Sound_Manager() => RunStatics.Register(static () => _instance = null);
 
     public AudioSource? Sound_Menu;
     public AudioSource? Sound_PlayBG;

@@ -25,8 +25,10 @@ public class StaticVariables : Component
     public static int[] _iSniperLevels = { 1, 3, 4, 7, 8, 11, 13, 15, 18, 20 };
     public static int[] _iAssaultLevels = { 2, 5, 6, 9, 10, 12, 14, 16, 17, 19 };
 
-    /// <summary>Puts the process-lifetime values back to their start-of-run state (a new run, or a test).</summary>
-    public static void ResetProcessValues()
+    static StaticVariables() => RunStatics.Register(ResetProcessValues);
+
+    /// <summary>Puts the process-lifetime values back to their start-of-run state (a new run clears them through <see cref="RunStatics"/>).</summary>
+    static void ResetProcessValues()
     {
         _sSceneToLoad = "0_Menu";
         mb_ShowLevelsel = false;

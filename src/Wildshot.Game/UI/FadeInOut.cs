@@ -8,6 +8,7 @@ namespace Wildshot.Game.UI;
 public class FadeInOut : Component
 {
     public static FadeInOut? _instance;
+    static FadeInOut() => RunStatics.Register(static () => _instance = null);
     public GameObject? FadeImage;
 
     protected override void Awake() => _instance = this;

@@ -11,6 +11,7 @@ namespace Wildshot.Game.UI;
 public partial class InGameUIHandler : Component
 {
     public static InGameUIHandler? _instance;
+    static InGameUIHandler() => RunStatics.Register(static () => _instance = null);
     public PageAnimHandler? mg_Objective;
     public PageAnimHandler? mg_PlayArea;
     public PageAnimHandler? mg_LC;

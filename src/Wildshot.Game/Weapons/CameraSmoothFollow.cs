@@ -13,6 +13,7 @@ public enum eCameraMode { MoveCamera = 0, CP3 = 1, RotationCamera = 2 }
 public partial class CameraSmoothFollow : Component, IFixedUpdatable, IUpdatable
 {
     public static CameraSmoothFollow? _instance;
+    static CameraSmoothFollow() => RunStatics.Register(static () => _instance = null);
     public eCameraMode mMode = eCameraMode.MoveCamera;
     public Transform? target;
     public float smooth = 0.01f;

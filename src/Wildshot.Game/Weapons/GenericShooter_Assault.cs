@@ -15,6 +15,7 @@ namespace Wildshot.Game.Weapons;
 public partial class GenericShooter_Assault : Component, IUpdatable, ILateUpdatable, IAssaultRifleControl
 {
     public static GenericShooter_Assault? myScript;
+    static GenericShooter_Assault() => RunStatics.Register(static () => myScript = null);
     public Vector3 normalposition;
     public Vector3 aimposition;
     public float aimFOV = 45f;

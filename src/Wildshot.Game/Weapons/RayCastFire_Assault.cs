@@ -13,6 +13,7 @@ namespace Wildshot.Game.Weapons;
 public partial class RayCastFire_Assault : Component, IUpdatable, IAssaultShotTally
 {
     public static RayCastFire_Assault? myScript;
+    static RayCastFire_Assault() => RunStatics.Register(static () => myScript = null);
     public float force = 500f;
     public float damage = 50f;
     public float range = 100f;

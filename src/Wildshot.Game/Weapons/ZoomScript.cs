@@ -11,6 +11,7 @@ namespace Wildshot.Game.Weapons;
 public class ZoomScript : Component, IUpdatable
 {
     public static ZoomScript? myScript;
+    static ZoomScript() => RunStatics.Register(static () => myScript = null);
     /// <summary>The knob; its position holds viewport coordinates (0..1).</summary>
     public GameObject? SliderObj;
     public float Height_Min, Height_Max;

@@ -10,6 +10,7 @@ namespace Wildshot.Game.Weapons;
 public class ZoomSlider : Component
 {
     public static ZoomSlider? myScript;
+    static ZoomSlider() => RunStatics.Register(static () => myScript = null);
     public GameObject? MySlider;
     public bool Is_AtSlider;
 

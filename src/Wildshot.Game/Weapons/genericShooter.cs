@@ -14,6 +14,7 @@ namespace Wildshot.Game.Weapons;
 public partial class genericShooter : Component, IUpdatable, ILateUpdatable, ISniperRifleControl
 {
     public static genericShooter? myScript;
+    static genericShooter() => RunStatics.Register(static () => myScript = null);
     public Vector3 normalposition;
     public Vector3 aimposition;
     public float aimFOV = 45f;

@@ -16,6 +16,7 @@ namespace Wildshot.Game.Weapons;
 public partial class raycastfire : Component, IUpdatable
 {
     public static raycastfire? _instance;
+    static raycastfire() => RunStatics.Register(static () => _instance = null);
     public float force = 500f;
     public float damage = 50f;
     public float range = 100f;

@@ -38,10 +38,6 @@ public sealed class LevelStage
         StaticVariables.ChooseLevel(level);
         if (StaticVariables.mi_Guntype == 1) StaticVariables.mi_Selected_Sniper = rifle;
         else StaticVariables.mi_Selected_Assault = rifle;
-        GameManager._instance = null;
-        LevelManager._instance = null;
-        InGameUIHandler._instance = null;
-        LevelInfo._instance = null;
 
         var stage = new LevelStage();
         GameRuntime.Current.Scenes.AddToBuild(SceneDefinition.Simple(sceneName, _ =>

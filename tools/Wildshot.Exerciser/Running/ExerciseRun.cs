@@ -1,5 +1,4 @@
-using Wildshot.Content;
-using Wildshot.Content.Art;
+using Wildshot.Content.Hosting;
 using Wildshot.Engine.Services;
 using Wildshot.Exerciser.Checking;
 using Wildshot.Exerciser.Driving;
@@ -7,10 +6,10 @@ using Wildshot.Exerciser.Driving;
 namespace Wildshot.Exerciser.Running;
 
 /// <summary>
-/// One headless run of the real game: a fresh runtime and empty progress, set up in the order the desktop host
-/// uses (preferences, settings and services, seed, build list, chosen level, input, screen size, first scene),
-/// then frames of <see cref="RunPlan.FrameSeconds"/> until the frame budget is spent or an invariant breaks.
-/// Statics are process-wide: runs in one process go one after another.
+/// One headless run of the real game, started through the game's one start-up path with empty (or saved)
+/// progress, the window's advert cards, the run's seed and chosen level; then input and screen size as the
+/// window sets them, the first scene, and frames of <see cref="RunPlan.FrameSeconds"/> until the frame budget
+/// is spent or an invariant breaks. Statics are process-wide: runs in one process go one after another.
 /// </summary>
 public static class ExerciseRun
 {
@@ -22,23 +21,20 @@ public static class ExerciseRun
     /// <param name="progress">Writes saved progress before the run starts (a player who is not new); null for a fresh install.</param>
     public static RunResult Play(RunPlan plan, int frames, Func<LiveButtons, IInputSource> input, Action<InMemoryPreferences>? progress = null)
     {
-        var runtime = GameRuntime.Reset();
-        Log.Configure(null, toStandardError: false);
         var prefs = new InMemoryPreferences();
-        PlayerPrefs.Use(prefs);
         plan.Savings?.WriteTo(prefs);
         progress?.Invoke(prefs);
-        WildshotGame.ResetRun();
-        PlatformServices.Settings = GameSettings.Defaults;
-        PlatformServices.App = AppInfo.ForDesktop(GameSettings.Defaults.ProductName);
-        PlatformServices.Links = new NoLinks();
-        PlatformServices.Notifications = new LocalNotificationService(new NoProcesses());
         // The window's advert cards, so random clicks meet them (and close them) as a player in the window does.
-        var adverts = new CountingAdPresenter(new AdCardPresenter { CardPicture = Pictures.Loading, ButtonSkin = UiArt.ButtonDanger });
-        PlatformServices.Ads = new LocalAdvertisingService(() => Time.UnscaledTime, adverts);
-        GameRandom.Seed(plan.Seed);
-        WildshotGame.Install(runtime);
-        if (plan.Level is { } level) WildshotGame.ChooseLevel(level);
+        var adverts = new CountingAdPresenter(RunSetup.AdvertCards());
+        var runtime = GameStart.Headless(new RunSetup
+        {
+            Preferences = prefs,
+            Links = new NoLinks(),
+            Adverts = adverts,
+            Seed = plan.Seed,
+            Level = plan.Level,
+            FirstScene = plan.Scene,
+        });
 
         var recording = new List<(int, InputEvent)>();
         Action<int, InputEvent> record = (f, e) => recording.Add((f, e));
@@ -76,19 +72,11 @@ public static class ExerciseRun
         {
             Log.LineWritten -= onLine;
             runtime.Input.Recorded -= record;
-            // The card's static outlives the runtime; closed here, it cannot reach into the next run.
-            try { AdCardPresenter.CloseOpenCard(); } catch (Exception) { /* a broken run may have left the card half-built */ }
         }
     }
 
     sealed class NoLinks : ILinkOpener
     {
         public bool Open(string url) => true;
-    }
-
-    sealed class NoProcesses : IProcessLauncher
-    {
-        public string? FindOnPath(string program) => null;
-        public bool Start(string executable, IReadOnlyList<string> arguments) => false;
     }
 }
