@@ -13,7 +13,7 @@ static class LevelPictures
 
     public enum Mood { Day, Sunset, Dusk, Morning }
 
-    /// <summary>The theme scene that hosts a level (1..20), as the level plans say.</summary>
+    /// <summary>The theme scene that hosts a level, as the level plans say.</summary>
     static string ThemeOf(int level) => level >= 1 && level <= LevelPlans.All.Count
         ? LevelPlans.Of(level).Theme
         : throw new ArgumentOutOfRangeException(nameof(level), level, $"Levels are numbered 1 to {LevelPlans.All.Count}.");
@@ -24,7 +24,7 @@ static class LevelPictures
         1 => Of(Species.Deer), 3 => Of(Species.Buffalo), 8 => Of(Species.Gorilla), 11 => Of(Species.Crocodile), 15 => Silhouettes.Stag, 18 => Of(Species.Hyena),
         2 => Of(Species.Lion), 5 => Of(Species.Zebra), 7 => Of(Species.Giraffe), 10 => Of(Species.Rhinoceros), 13 => Of(Species.Cheetah), 17 => Of(Species.Hippopotamus), 20 => Silhouettes.Elephant,
         4 => Of(Species.Camel), 6 => Of(Species.Hyena), 9 => Of(Species.Cheetah), 12 => Of(Species.Lion), 14 => Of(Species.Rhinoceros), 16 => Of(Species.Buffalo), 19 => Of(Species.Camel),
-        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "Levels are numbered 1 to 20."),
+        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "Every level has its picture's animal here."),
     };
 
     static Figure Of(Species species) => Silhouettes.Of(species);
