@@ -4,6 +4,7 @@ using Wildshot.Content;
 using Wildshot.Content.Hosting;
 using Wildshot.Content.Creatures;
 using Wildshot.Content.Data;
+using Wildshot.Content.Levels;
 using Wildshot.Engine;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Navigation;
@@ -24,7 +25,7 @@ public class LevelBenchmarks
     static void StartLevel(int level)
     {
         GameStart.Headless(new RunSetup { Level = level });
-        GameRuntime.Current.Scenes.LoadSceneImmediate(UpgradeManager.ThemeOf(level)!);
+        GameRuntime.Current.Scenes.LoadSceneImmediate(LevelPlans.Of(level).Theme);
         for (int i = 0; i < 40; i++) GameRuntime.Current.Tick(1f / 60f);
         InGameUIHandler._instance!.OnBtnClick("Btn_Begin");
         for (int i = 0; i < 300; i++) GameRuntime.Current.Tick(1f / 60f);

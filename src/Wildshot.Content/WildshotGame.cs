@@ -1,3 +1,4 @@
+using Wildshot.Content.Levels;
 using Wildshot.Content.Scenes;
 
 namespace Wildshot.Content;
@@ -8,9 +9,13 @@ public static class WildshotGame
     /// <summary>The scene a run starts in.</summary>
     public const string FirstScene = SplashScene.Name;
 
-    /// <summary>Registers the build list in order: index 0 the splash, 1 the loading scene, then the menu, the shop and the three theme scenes.</summary>
+    /// <summary>
+    /// Hands the game the mode of every level from the level plans, then registers the build list in order:
+    /// index 0 the splash, 1 the loading scene, then the menu, the shop and the three theme scenes.
+    /// </summary>
     public static void Install(GameRuntime runtime)
     {
+        StaticVariables.UseLevelModes(LevelPlans.All.Select(p => p.Mode).ToArray());
         var scenes = runtime.Scenes;
         scenes.AddToBuild(new SceneDefinition(SplashScene.Name, SplashScene.Build));
         scenes.AddToBuild(new SceneDefinition(LoadingScene.Name, LoadingScene.Build));

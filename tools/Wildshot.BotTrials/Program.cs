@@ -39,7 +39,7 @@ for (int i = 0; i < args.Length; i++)
                     if (part.StartsWith("start=", StringComparison.Ordinal)) { plan = plan with { StartSpot = int.Parse(part[6..], inv) }; continue; }
                     if (part.StartsWith("organ=", StringComparison.Ordinal)) { plan = plan with { SmallerOrgans = int.Parse(part[6..], inv) }; continue; }
                     var f = part.Split(',');
-                    groups.Add(new(f[0], int.Parse(f[1], inv), Enum.Parse<Wildshot.Content.Levels.Reaction>(f[2]), float.Parse(f[3], inv)));
+                    groups.Add(new(Wildshot.Content.Data.AnimalTable.Named(f[0]), int.Parse(f[1], inv), Enum.Parse<Wildshot.Content.Levels.Reaction>(f[2]), float.Parse(f[3], inv)));
                 }
                 if (groups.Count > 0) plan = plan with { Groups = groups };
                 all[lv - 1] = plan;

@@ -23,8 +23,14 @@ public static class WildKinds
     public static readonly WildKind Warthog = new("Warthog", PigPlan(0.68f, 0.95f) with { Features = BodyFeature.Tusks | BodyFeature.CrestMane | BodyFeature.PointedEars },
         new(C(0x857A70), C(0x8F8478), C(0x3B2E24), C(0x201A16), C(0xEEE6D2)), 1.0f, 7f, 3f);
 
-    /// <summary>The hunted camel's own body, but these belong to the nomads.</summary>
-    public static readonly WildKind Camel = new("Camel", BodyPlans.For(Species.Camel), AnimalTable.Get(Species.Camel).Colors, 1.2f, 7f, 2.5f);
+    /// <summary>The hunted camel's own body, colours and gaits, but these belong to the nomads.</summary>
+    public static readonly WildKind Camel = OfSpecies(Species.Camel, wanderSpeed: 2.5f);
+
+    static WildKind OfSpecies(Species species, float wanderSpeed)
+    {
+        var info = AnimalTable.Get(species);
+        return new(info.Name, BodyPlans.For(species), info.Colors, info.WalkSpeed, info.RunSpeed, wanderSpeed);
+    }
 
     static BodyPlan HarePlan() => new()
     {

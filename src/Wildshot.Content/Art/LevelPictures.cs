@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wildshot.Content.Data;
+using Wildshot.Content.Levels;
 using Wildshot.Engine;
 using static Wildshot.Content.Art.Palette;
 
@@ -9,26 +11,23 @@ static class LevelPictures
 {
     public const int W = 256, H = 160;
 
-    public enum Theme { Forest, Safari, Desert }
     public enum Mood { Day, Sunset, Dusk, Morning }
 
-    /// <summary>Which theme scene hosts a level (1..20).</summary>
-    public static Theme ThemeOf(int level) => level switch
-    {
-        1 or 3 or 8 or 11 or 15 or 18 => Theme.Forest,
-        2 or 5 or 7 or 10 or 13 or 17 or 20 => Theme.Safari,
-        4 or 6 or 9 or 12 or 14 or 16 or 19 => Theme.Desert,
-        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "Levels are numbered 1 to 20."),
-    };
+    /// <summary>The theme scene that hosts a level, as the level plans say.</summary>
+    static string ThemeOf(int level) => level >= 1 && level <= LevelPlans.All.Count
+        ? LevelPlans.Of(level).Theme
+        : throw new ArgumentOutOfRangeException(nameof(level), level, $"Levels are numbered 1 to {LevelPlans.All.Count}.");
 
     /// <summary>The animal shown on a level's picture.</summary>
-    public static Animal AnimalOf(int level) => level switch
+    public static Figure AnimalOf(int level) => level switch
     {
-        1 => Animal.Deer, 3 => Animal.Buffalo, 8 => Animal.Gorilla, 11 => Animal.Crocodile, 15 => Animal.Stag, 18 => Animal.Hyena,
-        2 => Animal.Lion, 5 => Animal.Zebra, 7 => Animal.Giraffe, 10 => Animal.Rhino, 13 => Animal.Cheetah, 17 => Animal.Hippo, 20 => Animal.Elephant,
-        4 => Animal.Camel, 6 => Animal.Hyena, 9 => Animal.Cheetah, 12 => Animal.Lion, 14 => Animal.Rhino, 16 => Animal.Buffalo, 19 => Animal.Camel,
-        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "Levels are numbered 1 to 20."),
+        1 => Of(Species.Deer), 3 => Of(Species.Buffalo), 8 => Of(Species.Gorilla), 11 => Of(Species.Crocodile), 15 => Silhouettes.Stag, 18 => Of(Species.Hyena),
+        2 => Of(Species.Lion), 5 => Of(Species.Zebra), 7 => Of(Species.Giraffe), 10 => Of(Species.Rhinoceros), 13 => Of(Species.Cheetah), 17 => Of(Species.Hippopotamus), 20 => Silhouettes.Elephant,
+        4 => Of(Species.Camel), 6 => Of(Species.Hyena), 9 => Of(Species.Cheetah), 12 => Of(Species.Lion), 14 => Of(Species.Rhinoceros), 16 => Of(Species.Buffalo), 19 => Of(Species.Camel),
+        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "Every level has its picture's animal here."),
     };
+
+    static Figure Of(Species species) => Silhouettes.Of(species);
 
     /// <summary>The time of day of a level's picture: the theme's levels walk through the four moods in order.</summary>
     public static Mood MoodOf(int level)
@@ -36,8 +35,11 @@ static class LevelPictures
         var theme = ThemeOf(level);
         int index = 0;
         for (int l = 1; l < level; l++) if (ThemeOf(l) == theme) index++;
-        return (Mood)((index + (int)theme) % 4);
+        return (Mood)((index + MoodOffset(theme)) % 4);
     }
+
+    // Where each theme starts in the walk through the moods, so that the three themes' first levels differ.
+    static int MoodOffset(string theme) => theme switch { "Forest" => 0, "Safari" => 1, _ => 2 };
 
     readonly record struct Sky(Color Top, Color Mid, Color Horizon, Color SunDisc, Color SunGlow, float SunY, Color Haze, Color Ink, float Light);
 
@@ -60,11 +62,11 @@ static class LevelPictures
         p.FillAll(Fill.Vertical(0, 110, (0f, sky.Top), (0.55f, sky.Mid), (1f, sky.Horizon)));
         if (mood == Mood.Dusk) Scenery.Stars(p, 70, 40, seed);
         float sunX = flip ? 70 + 30 * Noise.Unit(1, 1, seed) : 186 - 30 * Noise.Unit(1, 1, seed);
-        Scenery.Sun(p, sunX, sky.SunY, mood == Mood.Dusk ? 9 : theme == Theme.Safari ? 20 : 13, sky.SunDisc, sky.SunGlow, mood == Mood.Day ? 3 : 4.5f);
+        Scenery.Sun(p, sunX, sky.SunY, mood == Mood.Dusk ? 9 : theme == "Safari" ? 20 : 13, sky.SunDisc, sky.SunGlow, mood == Mood.Day ? 3 : 4.5f);
         switch (theme)
         {
-            case Theme.Forest: Forest(p, sky, level, seed, flip); break;
-            case Theme.Safari: Safari(p, sky, level, seed, flip); break;
+            case "Forest": Forest(p, sky, level, seed, flip); break;
+            case "Safari": Safari(p, sky, level, seed, flip); break;
             default: Desert(p, sky, level, seed, flip); break;
         }
         p.Vignette(0.45f, sky.Ink);
@@ -111,7 +113,7 @@ static class LevelPictures
         Scenery.Grass(fg, 0, W, x => BankY(bank, x) + 1, 6, 3, seed + 8);
         fg.Fill(near.Mix(sky.Ink, 0.4f));
         var animal = AnimalOf(level);
-        float ax = Mx(flip, animal == Animal.Crocodile ? 150 : 110), ay = animal == Animal.Crocodile ? 136 : BankY(bank, Mx(flip, 110)) + 2;
+        float ax = Mx(flip, animal.Species == Species.Crocodile ? 150 : 110), ay = animal.Species == Species.Crocodile ? 136 : BankY(bank, Mx(flip, 110)) + 2;
         DrawAnimal(p, sky, animal, ax, ay, 62, flip);
     }
 
@@ -133,7 +135,7 @@ static class LevelPictures
         Scenery.Acacia(tree, Mx(flip, 40), 112, 30, seed + 2, !flip);
         tree.Fill(sky.Ink.Mix(hills, 0.25f));
         var animal = AnimalOf(level);
-        DrawAnimal(p, sky, animal, Mx(flip, animal == Animal.Giraffe ? 120 : 110), 140, animal == Animal.Giraffe ? 110 : 60, !flip);
+        DrawAnimal(p, sky, animal, Mx(flip, animal.Species == Species.Giraffe ? 120 : 110), 140, animal.Species == Species.Giraffe ? 110 : 60, !flip);
         var grass = p.Shape();
         Scenery.Grass(grass, -2, W + 2, x => H - 2 - 6 * Noise.Line(x / 40f, seed + 3), 16, 2.5f, seed + 4);
         grass.Fill(Fill.Vertical(138, H, ground.Shade(0.9f), ground.Shade(0.45f).Mix(sky.Ink, 0.3f)));
@@ -158,13 +160,13 @@ static class LevelPictures
         DrawAnimal(p, sky, animal, Mx(flip, 130), 140, 60, !flip);
     }
 
-    static void DrawAnimal(Painter p, Sky sky, Animal a, float x, float groundY, float height, bool faceLeft)
+    static void DrawAnimal(Painter p, Sky sky, Figure a, float x, float groundY, float height, bool faceLeft)
     {
-        float scale = height / Math.Max(70f, Silhouettes.Height(a));
-        if (a == Animal.Crocodile) scale = 1.0f;
+        float scale = height / Math.Max(70f, a.Height);
+        if (a.Species == Species.Crocodile) scale = 1.0f;
         p.FillEllipse(x, groundY, 40 * scale * 1.1f, 3.5f, new Color(0, 0, 0, 0.25f));
         var s = p.Shape();
         Silhouettes.Add(s, a, x, groundY, scale, faceLeft);
-        s.Fill(AnimalFill(sky, groundY, Silhouettes.Height(a) * scale));
+        s.Fill(AnimalFill(sky, groundY, a.Height * scale));
     }
 }

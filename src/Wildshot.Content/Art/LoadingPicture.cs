@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Content.Data;
 using Wildshot.Engine;
 using static Wildshot.Content.Art.Palette;
 
@@ -26,12 +27,12 @@ static class LoadingPicture
         var far = p.Shape();
         Scenery.Acacia(far, 870, groundY + 2, 150, 5);
         Scenery.Acacia(far, 985, groundY + 1, 80, 6, flip: true);
-        Silhouettes.Add(far, Animal.Giraffe, 770, groundY + 3, 0.62f, faceLeft: true);
+        Silhouettes.Add(far, Silhouettes.Of(Species.Giraffe), 770, groundY + 3, 0.62f, faceLeft: true);
         far.Fill(Hex(0x2A0E0C));
         var near = p.Shape();
         Scenery.Acacia(near, 220, groundY + 20, 300, 7);
-        Silhouettes.Add(near, Animal.Elephant, 560, groundY + 14, 1.15f);
-        Silhouettes.Add(near, Animal.Elephant, 420, groundY + 12, 0.7f);
+        Silhouettes.Add(near, Silhouettes.Elephant, 560, groundY + 14, 1.15f);
+        Silhouettes.Add(near, Silhouettes.Elephant, 420, groundY + 12, 0.7f);
         Scenery.Grass(near, -10, W + 10, x => groundY + 26 + 8 * Noise.Line(x / 120f, 3), 26, 4, 12);
         near.Fill(Hex(0x140606));
         p.Shape().Rect(0, 470, W, H - 470).Fill(Fill.Vertical(470, H, new Color(0, 0, 0, 0), new Color(0, 0, 0, 0.55f)));

@@ -1,11 +1,13 @@
+using Wildshot.Content.Levels;
 using Wildshot.Engine.UI;
 
 namespace Wildshot.Content.Art;
 
-/// <summary>The full-screen pictures (1024x576) and the 20 level-entry pictures (256x160), generated on first use and cached.</summary>
+/// <summary>The full-screen pictures (1024x576) and one level-entry picture per level (256x160), generated on first use and cached.</summary>
 public static class Pictures
 {
-    public const int LevelCount = 20;
+    /// <summary>How many level pictures there are: one per level plan.</summary>
+    public static int LevelCount => LevelPlans.All.Count;
 
     static readonly Lazy<Sprite> _splash = new(() => SplashPicture.Paint().ToSprite("Splash"));
     static readonly Lazy<Sprite> _loading = new(() => LoadingPicture.Paint().ToSprite("Loading"));
@@ -23,15 +25,15 @@ public static class Pictures
     /// <summary>Workshop wall with racked rifles and a spotlight on the middle, where the rifle stand goes.</summary>
     public static Sprite ShopBackground => _shop.Value;
 
-    /// <summary>The open-level picture of level 1..20, themed by the scene that hosts it.</summary>
+    /// <summary>The open-level picture of a level, themed by the scene that hosts it.</summary>
     public static Sprite LevelPicture(int level) => _levels[Index(level)].Value;
 
     /// <summary>The same picture desaturated and darkened, for a locked level.</summary>
     public static Sprite LockedLevelPicture(int level) => _locked[Index(level)].Value;
 
-    static int Index(int level) => level is >= 1 and <= LevelCount
+    static int Index(int level) => level >= 1 && level <= LevelCount
         ? level - 1
-        : throw new ArgumentOutOfRangeException(nameof(level), level, "Levels are numbered 1 to 20.");
+        : throw new ArgumentOutOfRangeException(nameof(level), level, $"Levels are numbered 1 to {LevelCount}.");
 
     static Sprite Locked(int level)
     {

@@ -1,45 +1,53 @@
 using System.Numerics;
+using Wildshot.Content.Data;
 
 namespace Wildshot.Content.Art;
 
-/// <summary>The animals drawn in the pictures.</summary>
-public enum Animal { Deer, Stag, Lion, Elephant, Rhino, Zebra, Giraffe, Camel, Buffalo, Hyena, Gorilla, Cheetah, Hippo, Crocodile }
+/// <summary>An animal the pictures can draw, facing right and standing on y = 0 (up is negative y).</summary>
+/// <param name="Species">The hunted species it shows, or null for an animal that only lives in pictures (the elephant).</param>
+/// <param name="Height">Height in units at scale 1, from the ground to the top of the animal.</param>
+/// <param name="Draw">Adds the outline to a shape whose origin is between the feet.</param>
+public sealed record Figure(Species? Species, float Height, Action<Shape> Draw);
 
 /// <summary>
-/// Side-view animal silhouettes made of ellipses and tapered limbs, facing right, standing on y = 0
-/// (up is negative y). At scale 1 a deer is about 110 px tall; <see cref="Height"/> gives each animal's height.
+/// Side-view animal silhouettes made of ellipses and tapered limbs: one per hunted species, plus the antlered
+/// stag and the elephant of the menu pictures. At scale 1 a deer is about 110 px tall.
 /// </summary>
 public static class Silhouettes
 {
-    /// <summary>Height in units at scale 1, from the ground to the top of the animal.</summary>
-    public static float Height(Animal a) => a switch
+    /// <summary>A red deer stag with its antlers.</summary>
+    public static readonly Figure Stag = new(Species.Deer, 160, s => Deer(s, antlers: true));
+
+    /// <summary>An elephant, for pictures only: no level hunts it.</summary>
+    public static readonly Figure Elephant = new(null, 130, ElephantShape);
+
+    static readonly Figure[] BySpecies = Enum.GetValues<Species>().Select(FigureOf).ToArray();
+
+    /// <summary>The figure of a hunted species.</summary>
+    public static Figure Of(Species species) => BySpecies[(int)species];
+
+    static Figure FigureOf(Species species) => species switch
     {
-        Animal.Deer => 112, Animal.Stag => 160, Animal.Lion => 86, Animal.Elephant => 130, Animal.Rhino => 80,
-        Animal.Zebra => 116, Animal.Giraffe => 224, Animal.Camel => 122, Animal.Buffalo => 86, Animal.Hyena => 76,
-        Animal.Gorilla => 96, Animal.Cheetah => 70, Animal.Hippo => 62, Animal.Crocodile => 22, _ => 100,
+        Species.Deer => new(species, 112, s => Deer(s, antlers: false)),
+        Species.Lion => new(species, 86, Lion),
+        Species.Rhinoceros => new(species, 80, Rhino),
+        Species.Zebra => new(species, 116, Zebra),
+        Species.Giraffe => new(species, 224, Giraffe),
+        Species.Camel => new(species, 122, Camel),
+        Species.Buffalo => new(species, 86, Buffalo),
+        Species.Hyena => new(species, 76, Hyena),
+        Species.Gorilla => new(species, 96, Gorilla),
+        Species.Cheetah => new(species, 70, Cheetah),
+        Species.Hippopotamus => new(species, 62, Hippo),
+        Species.Crocodile => new(species, 22, Crocodile),
+        _ => throw new ArgumentOutOfRangeException(nameof(species), species, "No silhouette for this species."),
     };
 
-    /// <summary>Adds the animal to the shape with its feet at (x, groundY).</summary>
-    public static void Add(Shape s, Animal a, float x, float groundY, float scale, bool faceLeft = false)
+    /// <summary>Adds the figure to the shape with its feet at (x, groundY).</summary>
+    public static void Add(Shape s, Figure figure, float x, float groundY, float scale, bool faceLeft = false)
     {
         s.At(x, groundY, scale, faceLeft);
-        switch (a)
-        {
-            case Animal.Deer: Deer(s, antlers: false); break;
-            case Animal.Stag: Deer(s, antlers: true); break;
-            case Animal.Lion: Lion(s); break;
-            case Animal.Elephant: Elephant(s); break;
-            case Animal.Rhino: Rhino(s); break;
-            case Animal.Zebra: Zebra(s); break;
-            case Animal.Giraffe: Giraffe(s); break;
-            case Animal.Camel: Camel(s); break;
-            case Animal.Buffalo: Buffalo(s); break;
-            case Animal.Hyena: Hyena(s); break;
-            case Animal.Gorilla: Gorilla(s); break;
-            case Animal.Cheetah: Cheetah(s); break;
-            case Animal.Hippo: Hippo(s); break;
-            case Animal.Crocodile: Crocodile(s); break;
-        }
+        figure.Draw(s);
         s.At(0, 0);
     }
 
@@ -90,7 +98,7 @@ public static class Silhouettes
         s.Limb(-40, -58, 3, -58, -44, 2).Limb(-58, -44, 2, -62, -30, 2).Ellipse(-62, -28, 4, 5);
     }
 
-    static void Elephant(Shape s)
+    static void ElephantShape(Shape s)
     {
         s.Ellipse(-4, -86, 52, 36, -3);
         s.Ellipse(44, -102, 22, 24);

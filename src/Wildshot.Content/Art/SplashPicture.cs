@@ -39,7 +39,7 @@ static class SplashPicture
         Scenery.Pine(fore, 96, NearY(96) + 6, 190, 2);
         Scenery.Pine(fore, 990, NearY(990) + 6, 210, 3);
         Scenery.Grass(fore, 0, W, x => NearY(x) + 2, 16, 5, 9);
-        Silhouettes.Add(fore, Animal.Stag, 728, NearY(728) + 2, 1.05f, faceLeft: true);
+        Silhouettes.Add(fore, Silhouettes.Stag, 728, NearY(728) + 2, 1.05f, faceLeft: true);
         fore.Fill(Hex(0x08060C));
 
         Scope(p, 716, 330, 168);

@@ -1,18 +1,20 @@
+using Wildshot.Content.Data;
+
 namespace Wildshot.Content.Levels;
 
 /// <summary>How an animal reacts once the alarm is raised.</summary>
 public enum Reaction { Flee, Charge }
 
 /// <summary>A group of animals of one species in a level.</summary>
-/// <param name="Species">Species name as the creature factory knows it ("Deer", "Lion"...).</param>
+/// <param name="Species">The species, whose row in <see cref="AnimalTable"/> gives its numbers.</param>
 /// <param name="Count">How many.</param>
-/// <param name="Reaction">Flee to the level's escape point or charge the player.</param>
+/// <param name="Reaction">Flee to the level's escape point or charge the player: the level's choice, whatever the species.</param>
 /// <param name="Distance">Metres from the start point to the group's grazing spot.</param>
-public sealed record AnimalGroup(string Species, int Count, Reaction Reaction, float Distance);
+public sealed record AnimalGroup(Species Species, int Count, Reaction Reaction, float Distance);
 
-/// <summary>The authored content of one level object.</summary>
+/// <summary>The authored content of one level object, and the one place that says which scene hosts a level and in which mode it is played.</summary>
 /// <param name="Level">Level number 1..20.</param>
-/// <param name="Theme">"Forest", "Desert" or "Safari".</param>
+/// <param name="Theme">The theme scene that hosts the level, by its scene name: "Forest", "Desert" or "Safari".</param>
 /// <param name="Sniper">Sniper level (else assault).</param>
 /// <param name="Objective">Text of the objective page.</param>
 /// <param name="Groups">Sniper levels: the animals; assault levels: one group per wave.</param>
@@ -26,4 +28,7 @@ public sealed record LevelPlan(int Level, string Theme, bool Sniper, string Obje
     bool XRay = false, bool WaveBased = false, bool WeakPoints = false, bool Vehicle = false, int StartSpot = 0, int SmallerOrgans = 0)
 {
     public int AnimalCount => Groups.Sum(g => g.Count);
+
+    /// <summary>The mode as the progress store writes it (<c>mi_Guntype</c>): 1 sniper, 2 assault.</summary>
+    public int Mode => Sniper ? 1 : 2;
 }

@@ -1,12 +1,14 @@
+using Wildshot.Content.Data;
+
 namespace Wildshot.Content.Levels;
 
 /// <summary>
 /// The 20 levels. Difficulty rises with the number: more animals, farther away, more that charge,
 /// and the X-ray, wave and weak-point twists from level 4 on. Assault levels hold their waves.
 /// </summary>
-public static class LevelPlans
+public static partial class LevelPlans
 {
-    static AnimalGroup G(string species, int count, Reaction reaction, float distance) => new(species, count, reaction, distance);
+    static AnimalGroup G(string species, int count, Reaction reaction, float distance) => new(AnimalTable.Named(species), count, reaction, distance);
 
     public static readonly IReadOnlyList<LevelPlan> All = new LevelPlan[]
     {

@@ -114,8 +114,7 @@ public static class LevelBuilder
 
     static AnimalBehaviour AddAnimal(GameObject parent, LevelPlan plan, AnimalGroup group, WorldInfo world, Vector3 spot, int index, int seed, Transform escape)
     {
-        var species = Enum.Parse<Species>(group.Species);
-        var parts = CreatureFactory.Build(species, seed);
+        var parts = CreatureFactory.Build(group.Species, seed);
         var root = parts.Root;
         root.Transform.SetParent(parent.Transform, worldPositionStays: false);
         // A loose herd around the spot, each on the walkable ground.
@@ -151,29 +150,13 @@ public static class LevelBuilder
         animal.mg_Brain = parts.Brain;
         animal.mg_Heart = parts.Heart;
         animal.mg_Lungs = parts.Lungs;
-        var organ = XRayOrgan(species, plan.SmallerOrgans);
+        var organ = parts.Info.XRayOrganIn(plan.SmallerOrgans);
         animal.mb_Brain = organ == Organ.Brain;
         animal.mb_Heart = organ == Organ.Heart;
         animal.mb_Lungs = organ == Organ.Lungs;
         animal.mg_Wkpts = parts.WeakPoints.Select(w => (GameObject?)w).ToList();
         root.AddComponent<MiniMapMarker>();
         return animal;
-    }
-
-    enum Organ { Lungs, Heart, Brain }
-
-    // The organ the X-ray view shows: the big animals show their lungs, the middle-sized their heart and the small,
-    // quick cheetah its brain, smaller again by the level's own steps. The brain is a few centimetres across and
-    // only the better rifles meet it past 200 m; the brain pays the most.
-    static Organ XRayOrgan(Species species, int smaller)
-    {
-        int size = species switch
-        {
-            Species.Camel or Species.Buffalo or Species.Rhinoceros or Species.Hippopotamus or Species.Giraffe => 0,
-            Species.Crocodile or Species.Gorilla or Species.Lion or Species.Zebra or Species.Hyena or Species.Deer => 1,
-            _ => 2,
-        };
-        return (Organ)Math.Min(size + smaller, (int)Organ.Brain);
     }
 
     static Vector3 AddVehicle(LevelInfo info, GameObject level, WorldInfo world, ref WorldSpot startSpot)

@@ -1,6 +1,7 @@
 using Wildshot.Content.Behaviours;
 using Wildshot.Content.Building;
 using Wildshot.Content.Data;
+using Wildshot.Content.Levels;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Engine.Tweening;
@@ -56,6 +57,7 @@ public static class ShopScene
         m.mf_AssaultReloadTime = a.Select(r => r.ReloadTime).ToArray();
         m.mf_AssaultMagazine = a.Select(r => r.Magazine).ToArray();
         m.mi_AssaultCost = a.Select(r => r.Price).ToArray();
+        m.ms_LevelThemes = LevelPlans.All.Select(p => (string?)p.Theme).ToArray();
     }
 
     // The longest rifle, turned any way, stays in the open space between the stats panel and the buy and play

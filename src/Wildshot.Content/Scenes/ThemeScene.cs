@@ -38,11 +38,12 @@ public static class ThemeScene
 
         var lm = new GameObject("LevelManager");
         var levels = lm.AddComponent<LevelManager>();
-        levels.mg_Levels = new GameObject?[20];
-        levels.mi_LevelTimes = new int[20];
+        int count = LevelPlans.All.Count;
+        levels.mg_Levels = new GameObject?[count];
+        levels.mi_LevelTimes = new int[count];
         var levelsRoot = new GameObject("Levels");
-        var starts = new Transform?[20];
-        var objectives = new GameObject?[20];
+        var starts = new Transform?[count];
+        var objectives = new GameObject?[count];
         foreach (var plan in LevelPlans.All)
         {
             bool hosted = plan.Theme == theme;
@@ -50,7 +51,7 @@ public static class ThemeScene
             levels.mg_Levels[plan.Level - 1] = built.Level;
             starts[plan.Level - 1] = built.Start;
             objectives[plan.Level - 1] = built.Objective;
-            if (hosted) yield return 0.65f + 0.25f * plan.Level / 20f;
+            if (hosted) yield return 0.65f + 0.25f * plan.Level / count;
         }
         Ambient.AmbientLife.Build(info, starts, levels.mg_Levels); // people, wandering animals and birds, clear of the hunt
         manager.mt_LevelPos = starts.ToList();

@@ -21,7 +21,7 @@ internal static class OptionsParser
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const int MinWidth = 160, MinHeight = 120, MaxWidth = 7680, MaxHeight = 4320;
-    public const int LevelCount = 20;
+    static int LevelCount => Wildshot.Content.Levels.LevelPlans.All.Count;
     public const int MaxFps = 1000;
     static readonly string[] QualityNames = Engine.Rendering.QualitySettings.Presets.Select(p => p.Name).ToArray();
 

@@ -25,6 +25,9 @@ public class UpgradeManager : Component
     public float[] mf_SniperMagazine = Array.Empty<float>(), mf_AssaultMagazine = Array.Empty<float>();
     public int[] mi_SniperCost = Array.Empty<int>(), mi_AssaultCost = Array.Empty<int>();
 
+    /// <summary>The theme scene that hosts each level, by level number minus one: set by the scene from the level definitions.</summary>
+    public string?[] ms_LevelThemes = Array.Empty<string?>();
+
     public Text? Text_SniperGunName, Text_SniperAccuracy, Text_SniperFireRate, Text_SniperReloadTime, Text_SniperMagazine;
     public Image? im_SniperAccuracy, im_SniperFireRate, im_SniperReloadTime, im_SniperMagazine;
     public Text? Text_AssaultGunName, Text_AssaultAccuracy, Text_AssaultFireRate, Text_AssaultReloadTime, Text_AssaultMagazine;
@@ -269,13 +272,6 @@ public class UpgradeManager : Component
         GameRuntime.Current.Scenes.LoadScene("LoadingScene");
     }
 
-    static readonly int[] ForestLevels = { 1, 3, 8, 11, 15, 18 };
-    static readonly int[] SafariLevels = { 2, 5, 7, 10, 13, 17, 20 };
-    static readonly int[] DesertLevels = { 4, 6, 9, 12, 14, 16, 19 };
-
-    /// <summary>The theme scene that hosts a level, or null outside 1..20.</summary>
-    public static string? ThemeOf(int level) =>
-        Array.IndexOf(ForestLevels, level) >= 0 ? "Forest"
-        : Array.IndexOf(SafariLevels, level) >= 0 ? "Safari"
-        : Array.IndexOf(DesertLevels, level) >= 0 ? "Desert" : null;
+    /// <summary>The theme scene that hosts a level, or null for a level number the table does not hold.</summary>
+    public string? ThemeOf(int level) => level >= 1 && level <= ms_LevelThemes.Length ? ms_LevelThemes[level - 1] : null;
 }

@@ -22,8 +22,25 @@ public class StaticVariables : Component
     public static bool mb_ShowLevelsel;
 
     public static int mi_TotalLevels = 20;
-    public static int[] _iSniperLevels = { 1, 3, 4, 7, 8, 11, 13, 15, 18, 20 };
-    public static int[] _iAssaultLevels = { 2, 5, 6, 9, 10, 12, 14, 16, 17, 19 };
+
+    // The mode of each level is written once, in the level definitions; the content hands it over with UseLevelModes
+    // when it installs the game, before anything chooses a level.
+    public static int[] _iSniperLevels = Array.Empty<int>();
+    public static int[] _iAssaultLevels = Array.Empty<int>();
+
+    /// <summary>Takes the mode of every level from the level definitions: one entry per level number, in order, 1 sniper or 2 assault.</summary>
+    public static void UseLevelModes(IReadOnlyList<int> modeOfLevel)
+    {
+        _iSniperLevels = LevelsOfMode(modeOfLevel, 1);
+        _iAssaultLevels = LevelsOfMode(modeOfLevel, 2);
+    }
+
+    static int[] LevelsOfMode(IReadOnlyList<int> modeOfLevel, int mode)
+    {
+        var levels = new List<int>();
+        for (int i = 0; i < modeOfLevel.Count; i++) if (modeOfLevel[i] == mode) levels.Add(i + 1);
+        return levels.ToArray();
+    }
 
     static StaticVariables() => RunStatics.Register(ResetProcessValues);
 
@@ -33,8 +50,6 @@ public class StaticVariables : Component
         _sSceneToLoad = "0_Menu";
         mb_ShowLevelsel = false;
         mi_TotalLevels = 20;
-        _iSniperLevels = new[] { 1, 3, 4, 7, 8, 11, 13, 15, 18, 20 };
-        _iAssaultLevels = new[] { 2, 5, 6, 9, 10, 12, 14, 16, 17, 19 };
     }
 
     /// <summary>The coin balance; a negative stored value (a damaged store) reads, shows and spends as 0.</summary>

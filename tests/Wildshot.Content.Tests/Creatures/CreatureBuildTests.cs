@@ -20,6 +20,18 @@ public class CreatureBuildTests
         Assert.Equal(AnimalTable.All.Count, AnimalTable.All.Select(s => s.TagPrefix).Distinct().Count());
     }
 
+    // The X-ray organ goes one size smaller per step a level asks for, and the brain, the smallest, is as far as it goes.
+    [Theory]
+    [InlineData(Species.Buffalo, 0, Organ.Lungs)]
+    [InlineData(Species.Buffalo, 1, Organ.Heart)]
+    [InlineData(Species.Hippopotamus, 2, Organ.Brain)]
+    [InlineData(Species.Deer, 0, Organ.Heart)]
+    [InlineData(Species.Cheetah, 0, Organ.Brain)]
+    [InlineData(Species.Cheetah, 1, Organ.Brain)]
+    [InlineData(Species.Camel, 5, Organ.Brain)]
+    public void XRayOrgan_ShrinksByTheLevelsSteps_DownToTheBrain(Species species, int smaller, Organ expected) =>
+        Assert.Equal(expected, AnimalTable.Get(species).XRayOrganIn(smaller));
+
     // A kill shot deals 100: a species with more health would survive it, frozen, after the bullet camera showed its death.
     [Fact]
     public void EverySpecies_DiesOfOneKillShot() =>

@@ -7,15 +7,15 @@ public class DesertCoatTests
 {
     // On the desert's pale, even sand only colour sets an animal apart (the forest and the savanna add shade,
     // grass and props behind it), so every species hunted there wears a coat far from the sand's colours.
-    public static TheoryData<string> DesertSpecies() => new(Wildshot.Content.Levels.LevelPlans.All
+    public static TheoryData<Species> DesertSpecies() => new(Wildshot.Content.Levels.LevelPlans.All
         .Where(p => p.Theme == "Desert").SelectMany(p => p.Groups).Select(g => g.Species).Distinct());
 
     [Theory]
     [MemberData(nameof(DesertSpecies))]
-    public void HuntedAnimals_StandOutAgainstTheSand(string species)
+    public void HuntedAnimals_StandOutAgainstTheSand(Species species)
     {
         var theme = new DesertTheme(7);
-        var coat = Lab(AnimalTable.All.Single(a => a.Name == species).Colors.Coat);
+        var coat = Lab(AnimalTable.Get(species).Colors.Coat);
         var differences = new List<float>();
         for (float x = -200f; x <= 200f; x += 10f)
             for (float z = -200f; z <= 200f; z += 10f)

@@ -13,9 +13,9 @@ public class AmbientSceneTests
 {
     static GameRun Begin(int level)
     {
-        var run = new GameRun(p => { p.SetInt("SelectedLevelA", level); p.SetInt("GunTypeA", StaticVariables.ModeOfLevel(level)); });
+        var run = new GameRun(p => { p.SetInt("SelectedLevelA", level); p.SetInt("GunTypeA", Wildshot.Content.Levels.LevelPlans.Of(level).Mode); });
         CharacterAnimator._characterAnim = null;
-        run.Load(UpgradeManager.ThemeOf(level)!);
+        run.Load(Wildshot.Content.Levels.LevelPlans.Of(level).Theme);
         run.Run(0.6f);
         InGameUIHandler._instance!.OnBtnClick("Btn_Begin");
         run.Run(0.5f);

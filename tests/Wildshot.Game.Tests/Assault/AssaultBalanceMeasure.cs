@@ -14,9 +14,10 @@ public class AssaultBalanceMeasure
     [BalanceFact]
     public void AssaultLevels_WinRatePerRifle()
     {
-        var levels = BalanceFactAttribute.Numbers("WILDSHOT_BALANCE_LEVELS", StaticVariables._iAssaultLevels);
+        var assault = Wildshot.Content.Levels.LevelPlans.All.Where(p => !p.Sniper).Select(p => p.Level).ToArray();
+        var levels = BalanceFactAttribute.Numbers("WILDSHOT_BALANCE_LEVELS", assault);
         var rifles = BalanceFactAttribute.Numbers("WILDSHOT_BALANCE_RIFLES", Enumerable.Range(1, 13));
-        foreach (int level in levels.Where(l => StaticVariables._iAssaultLevels.Contains(l)))
+        foreach (int level in levels.Where(l => assault.Contains(l)))
         foreach (int rifle in rifles)
         for (int seed = 1; seed <= BalanceFactAttribute.Seeds; seed++)
         {

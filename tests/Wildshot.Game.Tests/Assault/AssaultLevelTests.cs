@@ -133,7 +133,7 @@ public class AssaultLevelTests
         GameVar.GameControlles = 1;
         StaticVariables.ChooseLevel(level);
         StaticVariables.mi_Selected_Assault = rifle;
-        string theme = UpgradeManager.ThemeOf(level)!;
+        string theme = Plans.Of(level).Theme;
         StaticVariables._sSceneToLoad = theme;
         GameRuntime.Current.Scenes.LoadScene("LoadingScene");
         Assert.True(run.RunUntil(() => run.ActiveScene == theme && State == GameManager.e_GameState.Objective, 30f));

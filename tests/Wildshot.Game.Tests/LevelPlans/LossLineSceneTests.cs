@@ -10,8 +10,8 @@ public class LossLineSceneTests
     [InlineData(2, "Attacked by a hyena")]
     public void UnansweredHunt_IsLost_WithTheSpeciesThatEndedIt(int level, string line)
     {
-        using var run = new GameRun(p => { p.SetInt("SelectedLevelA", level); p.SetInt("GunTypeA", StaticVariables.ModeOfLevel(level)); });
-        run.Load(UpgradeManager.ThemeOf(level)!);
+        using var run = new GameRun(p => { p.SetInt("SelectedLevelA", level); p.SetInt("GunTypeA", Wildshot.Content.Levels.LevelPlans.Of(level).Mode); });
+        run.Load(Wildshot.Content.Levels.LevelPlans.Of(level).Theme);
         run.Run(0.6f);
         var ui = InGameUIHandler._instance!;
         ui.OnBtnClick("Btn_Begin");

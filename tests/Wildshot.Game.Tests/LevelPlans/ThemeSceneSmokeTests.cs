@@ -9,8 +9,8 @@ public class ThemeSceneSmokeTests
 {
     static GameRun Begin(int level)
     {
-        var run = new GameRun(p => { p.SetInt("SelectedLevelA", level); p.SetInt("GunTypeA", StaticVariables.ModeOfLevel(level)); });
-        run.Load(UpgradeManager.ThemeOf(level)!);
+        var run = new GameRun(p => { p.SetInt("SelectedLevelA", level); p.SetInt("GunTypeA", Wildshot.Content.Levels.LevelPlans.Of(level).Mode); });
+        run.Load(Wildshot.Content.Levels.LevelPlans.Of(level).Theme);
         run.Run(0.6f);
         Assert.Equal(GameManager.e_GameState.Objective, GameManager._instance!.m_GameState);
         InGameUIHandler._instance!.OnBtnClick("Btn_Begin");

@@ -104,7 +104,7 @@ public class AllSniperLevelsTests
         Assert.Equal(coinsBefore + reward, StaticVariables.mi_TotalCoins);
     }
 
-    public static TheoryData<int> LevelNumbers => new(StaticVariables._iSniperLevels);
+    public static TheoryData<int> LevelNumbers => new(Wildshot.Content.Levels.LevelPlans.All.Where(p => p.Sniper).Select(p => p.Level));
 
     // A start spot with fewer open spots in view than the level has groups leaves some animals off the walkable
     // ground: they have no path, count as at the end of it at once, and charge home or escape on the first shot.

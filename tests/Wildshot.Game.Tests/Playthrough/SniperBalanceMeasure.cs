@@ -15,7 +15,7 @@ public class SniperBalanceMeasure
     {
         var levels = BalanceFactAttribute.Numbers("WILDSHOT_BALANCE_LEVELS", SniperRoad.Levels.Select(l => l.Level));
         var rifles = BalanceFactAttribute.Numbers("WILDSHOT_BALANCE_RIFLES", Enumerable.Range(1, 10));
-        foreach (int level in levels.Where(l => StaticVariables._iSniperLevels.Contains(l)))
+        foreach (int level in levels.Where(l => Wildshot.Content.Levels.LevelPlans.All.Any(p => p.Level == l && p.Sniper)))
         foreach (int rifle in rifles)
         for (int seed = 1; seed <= BalanceFactAttribute.Seeds; seed++)
         {

@@ -51,14 +51,14 @@ public static class SniperRoad
     {
         StaticVariables.ChooseLevel(level);
         StaticVariables.mi_Selected_Sniper = rifle;
-        StaticVariables._sSceneToLoad = UpgradeManager.ThemeOf(level)!;
+        StaticVariables._sSceneToLoad = Wildshot.Content.Levels.LevelPlans.Of(level).Theme;
         GameRuntime.Current.Scenes.LoadScene("LoadingScene");
     }
 
     /// <summary>Waits for the theme scene's objective page, then presses "Btn_Begin"; true once the match is in play.</summary>
     public static bool Begin(float maxSeconds = 20f)
     {
-        string theme = UpgradeManager.ThemeOf(StaticVariables.mi_CurrentLevel)!;
+        string theme = Wildshot.Content.Levels.LevelPlans.Of(StaticVariables.mi_CurrentLevel).Theme;
         if (!RunUntil(() => ActiveScene == theme && State == GameManager.e_GameState.Objective
                 && PageShown(InGameUIHandler._instance?.mg_Objective), maxSeconds)) return false;
         if (!Press("Btn_Begin")) return false;
