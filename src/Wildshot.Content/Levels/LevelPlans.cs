@@ -20,9 +20,10 @@ public static class LevelPlans
         // deer a player with a human hand still had one running when the first reached the woods.
         new(3, "Forest", true, "A buffalo bull leads a small herd of deer. Bring down all four.",
             new[] { G("Deer", 3, Reaction.Flee, 140), G("Buffalo", 1, Reaction.Charge, 160) }, StartSpot: 0),
-        // From spot 0 the fleeing camels ran behind the dunes, out of every shot.
+        // From spot 0 the fleeing camels ran behind the dunes, out of every shot; spot 7 sees a single open spot, and
+        // a human hand never won there. From spot 2 the camels graze 180 m out in the open and the hyena comes from 300 m.
         new(4, "Desert", true, "Camels cross the dunes with a hyena on their trail. Use the X-ray scope to find their lungs.",
-            new[] { G("Camel", 3, Reaction.Flee, 170), G("Hyena", 1, Reaction.Charge, 150) }, XRay: true, StartSpot: 7),
+            new[] { G("Camel", 3, Reaction.Flee, 180), G("Hyena", 1, Reaction.Charge, 300) }, XRay: true, StartSpot: 2),
         // Levels 5, 6 and 17: the waves start far enough out to be met in the open; from 60-80 m the bot with a
         // player's reaction and hand lost them nearly every time (the cheetahs of 17 need the most room).
         new(5, "Safari", false, "A pride hunts in the tall grass. Survive every charge.",
