@@ -25,9 +25,10 @@ public static class LevelPlans
         new(4, "Desert", true, "Camels cross the dunes with a hyena on their trail. Use the X-ray scope to find their lungs.",
             new[] { G("Camel", 3, Reaction.Flee, 180), G("Hyena", 1, Reaction.Charge, 300) }, XRay: true, StartSpot: 2),
         // Levels 5, 6 and 17: the waves start far enough out to be met in the open; from 60-80 m the bot with a
-        // player's reaction and hand lost them nearly every time (the cheetahs of 17 need the most room).
+        // player's reaction and hand lost them nearly every time (the cheetahs of 17 need the most room). The cheetahs of
+        // 5 come from the farther of the two spots near 130 m: from the nearer one the last of them got home one time in two.
         new(5, "Safari", false, "A pride hunts in the tall grass. Survive every charge.",
-            new[] { G("Lion", 3, Reaction.Charge, 120), G("Cheetah", 3, Reaction.Charge, 130), G("Lion", 4, Reaction.Charge, 130) }),
+            new[] { G("Lion", 3, Reaction.Charge, 120), G("Cheetah", 3, Reaction.Charge, 170), G("Lion", 4, Reaction.Charge, 130) }),
         new(6, "Desert", false, "Hyenas pour out of the canyon. Keep your rifle hot.",
             new[] { G("Hyena", 4, Reaction.Charge, 110), G("Hyena", 5, Reaction.Charge, 110), G("Camel", 3, Reaction.Charge, 120) }),
         // From spot 0 the herds stood where the lion reached the vehicle before a human hand had dealt with the zebras.
