@@ -62,8 +62,9 @@ public static class LevelPlans
         new(15, "Forest", true, "The forest is restless. Buffalo, hippos and a gorilla come out one at a time.",
             new[] { G("Buffalo", 2, Reaction.Charge, 200), G("Hippopotamus", 2, Reaction.Charge, 240), G("Gorilla", 1, Reaction.Charge, 280) },
             XRay: true, WaveBased: true, StartSpot: 10),
+        // The six hyenas of the first wave start at 75 m: from 70 m the last of them reached the player one time in five.
         new(16, "Desert", false, "The dunes are alive with hunters. Last through every wave.",
-            new[] { G("Hyena", 6, Reaction.Charge, 70), G("Camel", 5, Reaction.Charge, 70), G("Hyena", 6, Reaction.Charge, 80) }),
+            new[] { G("Hyena", 6, Reaction.Charge, 75), G("Camel", 5, Reaction.Charge, 70), G("Hyena", 6, Reaction.Charge, 80) }),
         new(17, "Safari", false, "The cats attack at dusk. Keep them off the vehicle.",
             new[] { G("Cheetah", 5, Reaction.Charge, 180), G("Lion", 5, Reaction.Charge, 170), G("Hyena", 6, Reaction.Charge, 150) }),
         // Spot 0 sees two open spots, too few for three groups: the hyenas stood off the walkable ground, had no path,
