@@ -75,7 +75,7 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-Console.WriteLine("| level | mode | rifle | wins | time to win (s, median / max) | shots (median / max) |");
+Console.WriteLine("| level | mode | rifle | wins | time to win (s, mean / median / max) | shots (mean / median / max) |");
 Console.WriteLine("|---|---|---|---|---|---|");
 foreach (int level in levels)
 {
@@ -85,8 +85,8 @@ foreach (int level in levels)
     for (int seed = 1; seed <= seeds; seed++) results.Add(BotTrial.PlayLevel(level, rifle, seed, trace: trace));
     var wins = results.Where(r => r.Won).ToList();
     string Median(IEnumerable<float> v) { var a = v.OrderBy(x => x).ToArray(); return a.Length == 0 ? "-" : a[a.Length / 2].ToString("0", inv); }
-    string time = wins.Count == 0 ? "-" : $"{Median(wins.Select(w => w.Seconds))} / {wins.Max(w => w.Seconds).ToString("0", inv)}";
-    string shots = wins.Count == 0 ? "-" : $"{Median(wins.Select(w => (float)w.Shots))} / {wins.Max(w => w.Shots)}";
+    string time = wins.Count == 0 ? "-" : $"{wins.Average(w => w.Seconds).ToString("0", inv)} / {Median(wins.Select(w => w.Seconds))} / {wins.Max(w => w.Seconds).ToString("0", inv)}";
+    string shots = wins.Count == 0 ? "-" : $"{wins.Average(w => w.Shots).ToString("0", inv)} / {Median(wins.Select(w => (float)w.Shots))} / {wins.Max(w => w.Shots)}";
     string mode = Wildshot.Content.Levels.LevelPlans.Of(level).Sniper ? "sniper" : "assault";
     string lost = string.Join(" ", results.Where(r => !r.Won).Select(r => $"{r.Seed}{(r.Ended ? "" : "(timeout)")}"));
     Console.WriteLine($"| {level} | {mode} | {rifle} | {wins.Count}/{seeds} | {time} | {shots} |" + (lost.Length > 0 ? $" lost: {lost}" : ""));

@@ -72,11 +72,12 @@ public static class AmbientLife
         if (s.Start is not null && WildCamps.Find(s.Ground, s.Hunt, s.Start, 70f, 110f, 22f, 50f, 10f) is { } site)
         {
             camp = WildCamps.Nomads(s.Ground, site, s.Scenery);
-            // The nomads' two camels rest beside the tent, not out with the wild herds.
+            // The nomads' two camels rest beside the tent, not out with the wild herds; they stand at the camp's edge,
+            // so each keeps its own distance from the hunted animals, or a player could take one for a target.
             foreach (var (f, r, i) in new[] { (7.5f, 7f, 0), (10f, 3.5f, 1) })
             {
                 var p = site.Point(f, r);
-                if (s.Ground.IsFree(p, 1.2f, 15f)) s.Animals.Add(WildHerds.Put(s.Ground, s.Root.Transform, WildKinds.Camel, p, 71, i));
+                if (s.Ground.IsFree(p, 1.2f, 15f) && s.Hunt.IsClear(p, 0f, WildCamps.FromHuntedAnimals + 2f, 0f, 0f)) s.Animals.Add(WildHerds.Put(s.Ground, s.Root.Transform, WildKinds.Camel, p, 71, i));
             }
             Vultures.Flock(s.Root.Transform, s.Ground.Ground(site.Point(-30f, 25f)), 60f, 4, -9f, 2202);
         }

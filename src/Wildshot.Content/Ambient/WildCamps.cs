@@ -11,6 +11,9 @@ namespace Wildshot.Content.Ambient;
 /// </summary>
 internal static class WildCamps
 {
+    /// <summary>How far every piece of a camp, its animals too, keeps from the hunted animals.</summary>
+    public const float FromHuntedAnimals = 30f;
+
     /// <summary>A camp's layout frame: centre on the fire, +forward pointing away from the start it was placed for.</summary>
     public readonly record struct Site(Vector2 Centre, Vector2 Forward)
     {
@@ -36,8 +39,9 @@ internal static class WildCamps
                     var dir = look * MathF.Cos(a) + right * MathF.Sin(a);
                     var p = from + dir * d;
                     if (!ground.IsFree(p, radius, 9f)) continue;
-                    // Off every line of sight (this start's own too), away from other stands, hunted animals and escape points.
-                    if (!hunt.IsClear(p, near * 0.8f, 30f, radius + 2f, radius + 8f)) continue;
+                    // Off every line of sight (this start's own too), away from other stands, hunted animals and escape
+                    // points; the hunted animals are kept from the camp's edge, not just its fire.
+                    if (!hunt.IsClear(p, near * 0.8f, FromHuntedAnimals + radius, radius + 2f, radius + 8f)) continue;
                     return new Site(p, dir);
                 }
         return null;

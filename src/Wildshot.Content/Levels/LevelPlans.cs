@@ -22,13 +22,15 @@ public static partial class LevelPlans
         // deer a player with a human hand still had one running when the first reached the woods.
         new(3, "Forest", true, "A buffalo bull leads a small herd of deer. Bring down all four.",
             new[] { G("Deer", 3, Reaction.Flee, 140), G("Buffalo", 1, Reaction.Charge, 160) }, StartSpot: 0),
-        // From spot 0 the fleeing camels ran behind the dunes, out of every shot.
+        // From spot 0 the fleeing camels ran behind the dunes, out of every shot; spot 7 sees a single open spot, and
+        // a human hand never won there. From spot 2 the camels graze 180 m out in the open and the hyena comes from 300 m.
         new(4, "Desert", true, "Camels cross the dunes with a hyena on their trail. Use the X-ray scope to find their lungs.",
-            new[] { G("Camel", 3, Reaction.Flee, 170), G("Hyena", 1, Reaction.Charge, 150) }, XRay: true, StartSpot: 7),
+            new[] { G("Camel", 3, Reaction.Flee, 180), G("Hyena", 1, Reaction.Charge, 300) }, XRay: true, StartSpot: 2),
         // Levels 5, 6 and 17: the waves start far enough out to be met in the open; from 60-80 m the bot with a
-        // player's reaction and hand lost them nearly every time (the cheetahs of 17 need the most room).
+        // player's reaction and hand lost them nearly every time (the cheetahs of 17 need the most room). The cheetahs of
+        // 5 come from the farther of the two spots near 130 m: from the nearer one the last of them got home one time in two.
         new(5, "Safari", false, "A pride hunts in the tall grass. Survive every charge.",
-            new[] { G("Lion", 3, Reaction.Charge, 120), G("Cheetah", 3, Reaction.Charge, 130), G("Lion", 4, Reaction.Charge, 130) }),
+            new[] { G("Lion", 3, Reaction.Charge, 120), G("Cheetah", 3, Reaction.Charge, 170), G("Lion", 4, Reaction.Charge, 130) }),
         new(6, "Desert", false, "Hyenas pour out of the canyon. Keep your rifle hot.",
             new[] { G("Hyena", 4, Reaction.Charge, 110), G("Hyena", 5, Reaction.Charge, 110), G("Camel", 3, Reaction.Charge, 120) }),
         // From spot 0 the herds stood where the lion reached the vehicle before a human hand had dealt with the zebras.
@@ -62,8 +64,9 @@ public static partial class LevelPlans
         new(15, "Forest", true, "The forest is restless. Buffalo, hippos and a gorilla come out one at a time.",
             new[] { G("Buffalo", 2, Reaction.Charge, 200), G("Hippopotamus", 2, Reaction.Charge, 240), G("Gorilla", 1, Reaction.Charge, 280) },
             XRay: true, WaveBased: true, StartSpot: 10),
+        // The six hyenas of the first wave start at 75 m: from 70 m the last of them reached the player one time in five.
         new(16, "Desert", false, "The dunes are alive with hunters. Last through every wave.",
-            new[] { G("Hyena", 6, Reaction.Charge, 70), G("Camel", 5, Reaction.Charge, 70), G("Hyena", 6, Reaction.Charge, 80) }),
+            new[] { G("Hyena", 6, Reaction.Charge, 75), G("Camel", 5, Reaction.Charge, 70), G("Hyena", 6, Reaction.Charge, 80) }),
         new(17, "Safari", false, "The cats attack at dusk. Keep them off the vehicle.",
             new[] { G("Cheetah", 5, Reaction.Charge, 180), G("Lion", 5, Reaction.Charge, 170), G("Hyena", 6, Reaction.Charge, 150) }),
         // Spot 0 sees two open spots, too few for three groups: the hyenas stood off the walkable ground, had no path,

@@ -15,6 +15,8 @@ public class BotPlaysLevelsTests
         // level, rifle, seed
         { 1, 1, 1 }, { 1, 1, 2 }, { 1, 1, 4 },
         { 2, 1, 1 }, { 2, 1, 3 },
+        // The desert camels 180 m out with a hyena coming from 300 m, and the pride whose cheetahs start farthest out.
+        { 4, 4, 1 }, { 5, 4, 2 },
     };
 
     [Theory]

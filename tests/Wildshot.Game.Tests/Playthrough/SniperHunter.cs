@@ -25,7 +25,8 @@ public sealed class ShotRecord
 /// <summary>
 /// A headless sniper for the level scenes. Each frame it picks, among the living animals a ray from the rifle can
 /// reach, the one closest to ending the match (a fleeing one near its escape, a charging one near the player;
-/// still ones last, nearest first), aims at the part that serves best (on a still animal a kill zone, on a moving
+/// still ones last, nearest first; a part the rifle's spread would mostly miss waits while its animal is still far
+/// from ending it), aims at the part that serves best (on a still animal a kill zone, on a moving
 /// one what hurts at once: body, else weak point, else a kill zone), switches the X-ray view on when the level
 /// offers it, and presses the fire button when the rifle is ready. The look angles are set directly, so the smoothed
 /// view lands on the aim in one frame. Used by the playthrough tests and the session benchmark; it needs nothing
@@ -143,11 +144,37 @@ public sealed class SniperHunter
             var part = ReachablePart(animal, origin);
             if (part is null) continue;
             float urgency = SecondsToLoss(animal, player);
+            // A part smaller than the rifle's spread at its distance is mostly missed: while that animal is still far
+            // from ending the match, the sure shots come first (still animals among them), as a hunter lets a charger
+            // come on while dropping the runners.
+            if (urgency > UnsureShotPatience && urgency < 1e6f && !SureShot(part, origin, rifle.inaccuracy)) urgency += 2e6f;
             if (urgency < bestUrgency) { bestUrgency = urgency; best = part; }
         }
         if (best is null) return false;
         LandViewOn(look, origin, Centre(best), dt);
         return true;
+    }
+
+    const float UnsureShotPatience = 8f;
+
+    // True when the rifle's spread at the part's distance stays inside the part's own half-width.
+    static bool SureShot(Collider part, Vector3 origin, float spread)
+    {
+        float distance = Vector3.Distance(Centre(part), origin);
+        return HalfWidth(part) >= spread * distance;
+    }
+
+    static float HalfWidth(Collider c)
+    {
+        var scale = c.Transform.LossyScale;
+        float s = MathF.Min(MathF.Abs(scale.X), MathF.Min(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return c switch
+        {
+            BoxCollider b => 0.5f * MathF.Min(b.Size.X, MathF.Min(b.Size.Y, b.Size.Z)) * s,
+            SphereCollider sp => sp.Radius * s,
+            CapsuleCollider k => k.Radius * s,
+            _ => 0f,
+        };
     }
 
     // Seconds until the animal could end the match: a fleeing one's path to its escape, a charging one's to the
