@@ -171,7 +171,7 @@ public partial class AnimalBehaviour : Component, IUpdatable, IFixedUpdatable
         StopVehicle();
     }
 
-    static bool MatchOver => GameManager._instance is { m_GameState: GameManager.e_GameState.LC or GameManager.e_GameState.LF } game && game;
+    static bool MatchOver => GameManager._instance.IsAlive(out var game) && game.m_GameState is GameManager.e_GameState.LC or GameManager.e_GameState.LF;
 
     static void RequestLoss()
     {

@@ -76,7 +76,7 @@ public partial class InGameUIHandler
     public void Note_Loss(string _line)
     {
         if (_lossLine.Length > 0) return;
-        if (GameManager._instance is { m_GameState: not (GameManager.e_GameState.GamePlay or GameManager.e_GameState.Pause) } game && game) return;
+        if (GameManager._instance.IsAlive(out var game) && game.m_GameState is not (GameManager.e_GameState.GamePlay or GameManager.e_GameState.Pause)) return;
         _lossLine = _line ?? "";
     }
 
