@@ -33,7 +33,7 @@ public partial class InGameUIHandler
         Text_ShotMark.Value = _hit ? HitMark : MissMark;
         Text_ShotMark.Color = _hit ? HitInk : MissInk;
         CancelInvoke(nameof(Clear_ShotMark));
-        Invoke(_clearShotMark ??= Clear_ShotMark, ShotMarkSeconds, nameof(Clear_ShotMark));
+        Invoke(_clearShotMark ??= Clear_ShotMark, ShotMarkSeconds);
     }
 
     public void Clear_ShotMark()
