@@ -48,7 +48,12 @@ public sealed class BudgetCampaign : IDisposable
     /// <summary>The command's report once it has ended: every line it wrote, in order.</summary>
     public IReadOnlyList<string> Report()
     {
-        if (!_finished.Wait(Patience)) throw new TimeoutException($"the exerciser's budget did not end within {Patience.TotalMinutes} minutes");
+        if (!_finished.Wait(Patience))
+        {
+            // Stopped, so the seeds still to come read the unfinished report at once rather than wait again.
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the exerciser's budget did not end within {Patience.TotalMinutes} minutes");
+        }
         lock (_lines) return _lines.ToArray();
     }
 
