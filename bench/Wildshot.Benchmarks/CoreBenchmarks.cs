@@ -36,7 +36,7 @@ public class DelayedCallBenchmarks
         Action? _fire;
         public void OnFire() => Fired++;
         // The delegate is made once; scheduling then only fills a reused slot.
-        public void Schedule() => Invoke(_fire ??= OnFire, 0f, "OnFire");
+        public void Schedule() => Invoke(_fire ??= OnFire, 0f);
     }
 
     readonly List<Caller> _callers = new();

@@ -11,8 +11,30 @@ internal static class WorldNavigation
     /// <summary>Radius of the animals and walkers the surface is baked for, in metres.</summary>
     public const float AgentRadius = 0.5f;
 
-    /// <summary>Bakes the surface over the walkable rectangle and installs it as the runtime's current one.</summary>
+    // The same theme and seed always give the same world, so its surface is baked once and installed again on
+    // the next visit (a retry, the next level of the theme): one kept per theme, the last seed built. Main thread
+    // only, as the surface's queries are.
+    static readonly Dictionary<string, (int Seed, NavSurface Surface)> Kept = new();
+
+    /// <summary>
+    /// Bakes the surface over the walkable rectangle (or takes the one baked for this theme and seed before)
+    /// and installs it as the runtime's current one.
+    /// </summary>
     public static NavSurface Bake(WorldSite site)
+    {
+        string theme = site.Theme.Name;
+        int seed = site.Theme.Seed;
+        if (Kept.TryGetValue(theme, out var kept) && kept.Seed == seed)
+        {
+            NavSurface.Install(kept.Surface);
+            return kept.Surface;
+        }
+        var surface = NavSurface.Bake(Settings(site));
+        Kept[theme] = (seed, surface);
+        return surface;
+    }
+
+    static NavBakeSettings Settings(WorldSite site)
     {
         var f = site.Field;
         var bounds = site.Walkable;
@@ -29,6 +51,6 @@ internal static class WorldNavigation
         };
         foreach (var o in site.Obstacles) settings.AddObstacle(o);
         foreach (var a in site.BlockedAreas) settings.AddArea(a, NavAreas.NotWalkable);
-        return NavSurface.Bake(settings);
+        return settings;
     }
 }

@@ -114,7 +114,9 @@ public abstract class Component
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
-    // ---- Delayed calls, keyed by the method's name (taken from the call site, no reflection).
+    // ---- Delayed calls, keyed by the method's name (taken from the call site, no reflection). One idiom:
+    // Invoke(Method, delay); where a call is asked for every shot or frame, the delegate is made once at the
+    // call site, Invoke(_method ??= Method, delay), and keys by the same name.
 
     /// <summary>Calls the method once after a delay of scaled game time; the key is the method's name.</summary>
     public void Invoke(Action method, float delay, [CallerArgumentExpression(nameof(method))] string name = "") =>
@@ -133,7 +135,7 @@ public abstract class Component
     /// <summary>True while a delayed call with that method name is pending.</summary>
     public bool IsInvoking(string methodName) => GameRuntime.Current.Scheduler.IsPending(this, methodName);
 
-    // "OnShoot", "this.OnShoot" and "() => OnShoot()" all key as "OnShoot".
+    // "OnShoot", "this.OnShoot", "() => OnShoot()" and "_onShoot ??= OnShoot" all key as "OnShoot".
     static readonly Dictionary<string, string> KeyCache = new();
 
     internal static string CallKey(string expression)
@@ -148,6 +150,8 @@ public abstract class Component
     static string ParseKey(string expression)
     {
         var s = expression;
+        int cached = s.IndexOf("??=", StringComparison.Ordinal);
+        if (cached >= 0) s = s[(cached + 3)..].Trim();
         int paren = s.IndexOf('(');
         if (s.StartsWith("()", StringComparison.Ordinal))
         {

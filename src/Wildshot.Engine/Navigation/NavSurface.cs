@@ -24,6 +24,7 @@ public sealed class NavSurface
     readonly int _largestPiece;
     readonly int _cheapAreas;
     int _budgetFrame = -1, _budgetUsed;
+    GameRuntime? _budgetRuntime;
 
     NavSurface(NavBakeSettings settings)
     {
@@ -187,7 +188,14 @@ public sealed class NavSurface
     internal bool TryTakePathBudget()
     {
         int frame = Time.FrameCount;
-        if (frame != _budgetFrame) { _budgetFrame = frame; _budgetUsed = 0; }
+        // A surface kept across runs meets frame numbers again in the next runtime: its count starts afresh there.
+        var runtime = GameRuntime.Current;
+        if (frame != _budgetFrame || !ReferenceEquals(runtime, _budgetRuntime))
+        {
+            _budgetFrame = frame;
+            _budgetRuntime = runtime;
+            _budgetUsed = 0;
+        }
         if (_budgetUsed >= PathBudgetPerFrame) return false;
         _budgetUsed++;
         return true;

@@ -173,7 +173,7 @@ public sealed class EventSystem : Component, IUpdatable
         _downTarget = _upTarget = _clickTarget = _dragTarget = null;
     }
 
-    static bool IsLive(GameObject? go) => go is not null && go && go.ActiveInHierarchy;
+    static bool IsLive(GameObject? go) => go.IsAlive() && go.ActiveInHierarchy;
 
     /// <summary>The hit object or its nearest parent with an enabled component implementing T.</summary>
     static GameObject? FindHandler<T>(GameObject? start) where T : class

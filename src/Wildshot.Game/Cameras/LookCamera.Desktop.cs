@@ -20,7 +20,7 @@ public abstract partial class LookCamera<TSelf>
     bool _settled, _fireHeld, _dragging;
 
     /// <summary>The camera whose picture the player aims in: the one on this object, else the main camera below it, else the main camera.</summary>
-    public Camera? ViewCamera => _viewCamera is { } c && c ? c : Camera.Main;
+    public Camera? ViewCamera => _viewCamera.IsAlive(out var c) ? c : Camera.Main;
 
     Camera? MainCameraBelow()
     {
@@ -81,7 +81,7 @@ public abstract partial class LookCamera<TSelf>
     static bool PageOnTop()
     {
         if (AdCardPresenter.IsCardOpen) return true;
-        if (InGameUIHandler._instance is not { } ui || !ui) return false;
+        if (!InGameUIHandler._instance.IsAlive(out var ui)) return false;
         return ui.TutoObj(0) is { ActiveInHierarchy: true } || ui.TutoObj(1) is { ActiveInHierarchy: true };
     }
 }

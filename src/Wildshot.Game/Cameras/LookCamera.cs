@@ -65,7 +65,7 @@ public abstract partial class LookCamera<TSelf> : Component, IUpdatable where TS
         _viewCamera = _targetCamera ?? MainCameraBelow();
     }
 
-    static int ZoomValue => ZoomScript.myScript is { } strip && strip ? strip.ZoomValue : 0;
+    static int ZoomValue => ZoomScript.myScript.IsAlive(out var strip) ? strip.ZoomValue : 0;
 
     /// <summary>Toggles the zoom: zoomed targets _targetZoomVal − ZoomValue, unzoomed 40.</summary>
     public void ZoomCamera()
@@ -135,7 +135,7 @@ public abstract partial class LookCamera<TSelf> : Component, IUpdatable where TS
         bool desktop = mouse && !PlayerOptions.ClassicLook;
         // Capture and the mouse-look trigger first: they must hold while the view itself rests.
         if (desktop) MouseLookControls();
-        if (ZoomSlider.myScript is { Is_AtSlider: true } zoom && zoom) return;
+        if (ZoomSlider.myScript.IsAlive(out var zoom) && zoom.Is_AtSlider) return;
         // Z is the assault rifle's aim key and raises the sniper's scope; it no longer toggles this camera's zoom
         // target as well, which only changed how fast a drag turned the view.
 

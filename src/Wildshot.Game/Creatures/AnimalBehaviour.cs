@@ -48,8 +48,6 @@ public partial class AnimalBehaviour : Component, IUpdatable, IFixedUpdatable
     // start, which comes first, and must not be undone by an animal authored as walking.
     protected override void Awake()
     {
-        _runAwayStep = RunAway;
-        _attackStep = AttackToPlayer;
         if (mb_RespondinStart)
         {
             m_AnimalState = e_AnimalState.Run;
@@ -84,12 +82,12 @@ public partial class AnimalBehaviour : Component, IUpdatable, IFixedUpdatable
             if (m_DinoBehaviour == e_AnimalBihaviour.AttacktoPlayer)
             {
                 if (mg_Player) agent.SetDestination(mg_Player!.Transform.Position);
-                Invoke(_attackStep!, 0.5f, nameof(AttackToPlayer));
+                Invoke(_attackStep ??= AttackToPlayer, 0.5f);
             }
             else
             {
                 if (mt_TargetPos != null && mt_TargetPos.GameObject) agent.SetDestination(mt_TargetPos.Position);
-                Invoke(_runAwayStep!, 0.5f, nameof(RunAway));
+                Invoke(_runAwayStep ??= RunAway, 0.5f);
             }
         }
         else RoamBehaviour();
@@ -171,7 +169,7 @@ public partial class AnimalBehaviour : Component, IUpdatable, IFixedUpdatable
         StopVehicle();
     }
 
-    static bool MatchOver => GameManager._instance is { m_GameState: GameManager.e_GameState.LC or GameManager.e_GameState.LF } game && game;
+    static bool MatchOver => GameManager._instance.IsAlive(out var game) && game.m_GameState is GameManager.e_GameState.LC or GameManager.e_GameState.LF;
 
     static void RequestLoss()
     {

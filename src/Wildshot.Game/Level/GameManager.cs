@@ -200,8 +200,8 @@ public class GameManager : Component
 
     static bool IsLive(object item) => item switch
     {
-        GameObject o => o,
-        Component c => c,
+        GameObject o => o.IsAlive(),
+        Component c => c.IsAlive(),
         _ => true,
     };
 }

@@ -19,7 +19,7 @@ public class BulletCamOverlays : Component, ILateUpdatable
     // overlays come back in the same frame as the scope view.
     public void LateUpdate()
     {
-        bool filming = CameraSmoothFollow._instance is { isCameraMovement: true } cam && cam;
+        bool filming = CameraSmoothFollow._instance.IsAlive(out var cam) && cam.isCameraMovement;
         if (filming == _hidden) return;
         _hidden = filming;
         if (mg_ScopeCanvas) mg_ScopeCanvas!.Enabled = !filming;

@@ -11,7 +11,7 @@ public class InGameKeys : Component, IUpdatable
 {
     public void Update()
     {
-        if (InGameUIHandler._instance is not { } ui || !ui || GameManager._instance is not { } game) return;
+        if (!InGameUIHandler._instance.IsAlive(out var ui) || GameManager._instance is not { } game) return;
         if (Input.GetKeyDown(KeyCode.Escape) && !AdCardPresenter.CloseOpenCard())
         {
             if (game.m_GameState == GameManager.e_GameState.GamePlay) ui.OnBtnClick("Btn_Pause");

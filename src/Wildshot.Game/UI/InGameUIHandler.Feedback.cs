@@ -33,7 +33,7 @@ public partial class InGameUIHandler
         Text_ShotMark.Value = _hit ? HitMark : MissMark;
         Text_ShotMark.Color = _hit ? HitInk : MissInk;
         CancelInvoke(nameof(Clear_ShotMark));
-        Invoke(_clearShotMark ??= Clear_ShotMark, ShotMarkSeconds, nameof(Clear_ShotMark));
+        Invoke(_clearShotMark ??= Clear_ShotMark, ShotMarkSeconds);
     }
 
     public void Clear_ShotMark()
@@ -76,7 +76,7 @@ public partial class InGameUIHandler
     public void Note_Loss(string _line)
     {
         if (_lossLine.Length > 0) return;
-        if (GameManager._instance is { m_GameState: not (GameManager.e_GameState.GamePlay or GameManager.e_GameState.Pause) } game && game) return;
+        if (GameManager._instance.IsAlive(out var game) && game.m_GameState is not (GameManager.e_GameState.GamePlay or GameManager.e_GameState.Pause)) return;
         _lossLine = _line ?? "";
     }
 

@@ -21,7 +21,7 @@ public partial class CameraSmoothFollow
 
     void Watch_Skip()
     {
-        bool paused = GameManager._instance is { m_GameState: GameManager.e_GameState.Pause } game && game;
+        bool paused = GameManager._instance.IsAlive(out var game) && game.m_GameState == GameManager.e_GameState.Pause;
         bool pausedBefore = _pausedLastFrame;
         _pausedLastFrame = paused;
         if (!isCameraMovement || paused || pausedBefore || Time.FrameCount < _filmFromFrame) return;

@@ -84,6 +84,16 @@ public class SceneryTests
     }
 
     [Fact]
+    public void AWorldBuiltAgain_InANewRun_WalksOnTheSurfaceBakedTheFirstTime_AnotherSeedBakesItsOwn()
+    {
+        var first = Worlds.Fresh("Forest").Surface;
+        var again = Worlds.Fresh("Forest");
+        Assert.Same(first, again.Surface);
+        Assert.Same(first, NavSurface.Current);
+        Assert.NotSame(first, Worlds.Fresh("Forest", seed: 4).Surface);
+    }
+
+    [Fact]
     public void SameSeed_GivesTheSameWorld_AnotherSeedAnother()
     {
         static List<(string, Vector3)> Layout(WorldInfo w) =>

@@ -37,6 +37,8 @@ public class DelayedCallTests
         Assert.Equal("OnShoot", Component.CallKey("this.OnShoot"));
         Assert.Equal("OnShoot", Component.CallKey("() => OnShoot()"));
         Assert.Equal("Check_Warn", Component.CallKey("() => scr.Check_Warn(1)"));
+        Assert.Equal("OnShoot", Component.CallKey("_onShoot ??= OnShoot"));
+        Assert.Equal("OnShoot", Component.CallKey("_onShoot ??= this.OnShoot"));
     }
 
     [Fact]

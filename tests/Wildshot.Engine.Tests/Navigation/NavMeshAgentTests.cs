@@ -226,4 +226,20 @@ public class NavMeshAgentTests
         GameRuntime.Current.Tick(Dt);
         Assert.All(agents, a => Assert.True(a.HasPath && !a.PathPending));
     }
+
+    [Fact]
+    public void ASurfaceKeptForTheNextRun_GivesItsFirstFrameTheWholeBudget()
+    {
+        _surface.PathBudgetPerFrame = 2;
+        Spawn(new Vector3(5, 0, 5)).SetDestination(new Vector3(30, 0, 5));
+        Spawn(new Vector3(5, 0, 9)).SetDestination(new Vector3(30, 0, 9));
+
+        // The next run starts at the same frame number as the budget was spent in.
+        GameRuntime.Reset();
+        NavSurface.Install(_surface);
+        var first = Spawn(new Vector3(5, 0, 13));
+        first.SetDestination(new Vector3(30, 0, 13));
+
+        Assert.True(first.HasPath && !first.PathPending);
+    }
 }

@@ -12,6 +12,7 @@ namespace Wildshot.Engine.Tests.Storage;
 public sealed class ProgressKillStormTests : IDisposable
 {
     private const int Kills = 100;
+    private const int Storms = 4; // each on a file of its own, at the same time: a quarter of the kills each
     private const int PriceStep = 20000; // as the storm writer prices rifle n: (n - 1) x 20000
 
     private readonly TempFolder _folder = new();
@@ -31,12 +32,21 @@ public sealed class ProgressKillStormTests : IDisposable
     [Fact]
     public async Task KilledAtRandomMoments_TheStoreAlwaysHoldsAStateTheOperationsPassedThrough()
     {
-        string path = _folder.File("prefs.db");
         List<Progress> sequence = ExpectedSequence(new Progress(0, 1, "1000000000"), 20_000);
-        var random = new Random(99);
+        int[] reached = await Task.WhenAll(Enumerable.Range(0, Storms).Select(storm => Task.Run(() => Storm(storm, sequence))));
+
+        Assert.True(reached.Sum() > 200, $"the writers got only {reached.Sum()} operations done in {Kills} lives");
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+    }
+
+    /// <returns>How far along the sequence the store got in this storm's lives.</returns>
+    private async Task<int> Storm(int storm, List<Progress> sequence)
+    {
+        string path = _folder.File($"prefs-{storm}.db");
+        var random = new Random(99 + storm);
         int reached = 0; // index in the sequence of the state found after the last kill
 
-        for (int kill = 0; kill < Kills; kill++)
+        for (int kill = 0; kill < Kills / Storms; kill++)
         {
             bool waitForFirst = kill % 4 != 3; // every fourth is killed during start-up or recovery
             List<string> printed = await RunAndKill(path, waitForFirst, TimeSpan.FromMilliseconds(random.Next(0, 25)));
@@ -44,15 +54,14 @@ public sealed class ProgressKillStormTests : IDisposable
             Progress stored = ReadAndCheck(path);
             int at = sequence.IndexOf(stored, reached);
             int lastPrinted = printed.Count == 0 ? reached : sequence.IndexOf(Progress.Parse(printed[^1]), reached);
-            string context = $"kill {kill}: stored {stored}, last printed {(printed.Count > 0 ? printed[^1] : "nothing")}";
+            string context = $"storm {storm}, kill {kill}: stored {stored}, last printed {(printed.Count > 0 ? printed[^1] : "nothing")}";
             Assert.True(at >= 0, $"{context}: not a state of the sequence (coins spent without the rifle, or paid without the level?)");
             Assert.True(lastPrinted >= 0, context);
             // Everything printed was committed; at most the one operation in flight may follow it.
             Assert.InRange(at, lastPrinted, lastPrinted + 1);
             reached = at;
         }
-        Assert.True(reached > 200, $"the writers got only {reached} operations done in {Kills} lives");
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        return reached;
     }
 
     public void Dispose()

@@ -114,7 +114,7 @@ public class AssaultLevelTests
         return Vector2.Transform(rect.LocalRect.Center, rect.LocalToCanvas);
     }
 
-    internal static GameManager.e_GameState State => GameManager._instance is { } g && g ? g.m_GameState : GameManager.e_GameState.None;
+    internal static GameManager.e_GameState State => GameManager._instance.IsAlive(out var g) ? g.m_GameState : GameManager.e_GameState.None;
 
     // A page is up once its first element has popped in to full size.
     static bool PageShown(PageAnimHandler? page) => page != null && page.Transform.GetChild(0).LocalScale.X > 0.99f;

@@ -56,7 +56,7 @@ public sealed class SniperHunter
         var game = GameManager._instance;
         var rifle = genericShooter.myScript;
         bool fire = false;
-        if (game is { m_GameState: GameManager.e_GameState.GamePlay } && rifle && CameraController.myScript is { } look && look)
+        if (game is { m_GameState: GameManager.e_GameState.GamePlay } && rifle && CameraController.myScript.IsAlive(out var look))
         {
             if (!ReferenceEquals(_level, game.scr_LevelInfo)) Remember(game.scr_LevelInfo);
             RaiseScope();
@@ -110,7 +110,7 @@ public sealed class SniperHunter
 
     static void RaiseScope()
     {
-        if (ZoomSlider.myScript is not { } zoom || !zoom || zoom.MySlider?.GetComponent<Slider>() is not { } slider) return;
+        if (!ZoomSlider.myScript.IsAlive(out var zoom) || zoom.MySlider?.GetComponent<Slider>() is not { } slider) return;
         if (slider.Value >= slider.MaxValue) return;
         slider.Value = slider.MaxValue;
         zoom.Update_AimFOV();

@@ -114,7 +114,7 @@ public static class SniperRoad
     }
 
     /// <summary>The match state of the scene, None outside a theme scene.</summary>
-    public static GameManager.e_GameState State => GameManager._instance is { } g && g ? g.m_GameState : GameManager.e_GameState.None;
+    public static GameManager.e_GameState State => GameManager._instance.IsAlive(out var g) ? g.m_GameState : GameManager.e_GameState.None;
 
     /// <summary>Clicks the active, interactable button of that name; false when there is none.</summary>
     public static bool Press(string name)
@@ -126,5 +126,5 @@ public static class SniperRoad
 
     /// <summary>A page of the in-game interface is up: its first element has popped in to full size.</summary>
     public static bool PageShown(PageAnimHandler? page) =>
-        page != null && page && page.Transform.ChildCount > 0 && page.Transform.GetChild(0).LocalScale.X > 0.99f;
+        page.IsAlive() && page.Transform.ChildCount > 0 && page.Transform.GetChild(0).LocalScale.X > 0.99f;
 }
