@@ -103,7 +103,7 @@ public sealed class AutoplayBot : IInputSource
             _assault.Reset(_hand);
         }
         _wasInPlay = g.InPlay;
-        if (_inLevel && GameManager._instance is { } game && game)
+        if (_inLevel && GameManager._instance.IsAlive(out var game))
         {
             if (game.m_GameState == GameManager.e_GameState.LC)
             {

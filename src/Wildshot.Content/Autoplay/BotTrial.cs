@@ -47,7 +47,7 @@ public static class BotTrial
         for (float t = 0f; t < maxSeconds; t += Step)
         {
             runtime.Tick(Step);
-            var state = GameManager._instance is { } game && game ? game.m_GameState : GameManager.e_GameState.None;
+            var state = GameManager._instance.IsAlive(out var game) ? game.m_GameState : GameManager.e_GameState.None;
             if (started < 0f && state == GameManager.e_GameState.GamePlay) started = Time.UnscaledTime;
             if (started >= 0f && state is GameManager.e_GameState.LC or GameManager.e_GameState.LF)
             {

@@ -31,7 +31,7 @@ public sealed class Eyes
         g.Scene = GameRuntime.Current.Scenes.ActiveScene.Name;
         g.Width = Screen.Width;
         g.Height = Screen.Height;
-        var game = GameManager._instance is { } gm && gm ? gm : null;
+        var game = GameManager._instance.IsAlive(out var gm) ? gm : null;
         g.InPlay = game is { m_GameState: GameManager.e_GameState.GamePlay };
         bool sniperLevel = StaticVariables.ModeOfLevel(StaticVariables.mi_CurrentLevel) == 1;
         g.Sniper = game != null && sniperLevel;
@@ -47,7 +47,7 @@ public sealed class Eyes
 
         var camera = DrawnCamera(g, out bool own);
         g.OwnView = own;
-        g.BulletCamera = genericShooter.myScript is { } shooter && shooter && shooter.isBulletMoving;
+        g.BulletCamera = genericShooter.myScript.IsAlive(out var shooter) && shooter.isBulletMoving;
         if (camera != null)
         {
             g.Eye = camera.Transform.Position;
@@ -75,9 +75,9 @@ public sealed class Eyes
         var main = Camera.Main;
         if (main == null) return null;
         Transform? look = null;
-        if (g.Sniper && CameraController.myScript is { } s && s) look = s.Transform;
-        else if (g.Assault && CameraControllesAssaults.myScript is { } a && a) look = a.Transform;
-        bool bullet = genericShooter.myScript is { } rifle && rifle && rifle.isBulletMoving;
+        if (g.Sniper && CameraController.myScript.IsAlive(out var s)) look = s.Transform;
+        else if (g.Assault && CameraControllesAssaults.myScript.IsAlive(out var a)) look = a.Transform;
+        bool bullet = genericShooter.myScript.IsAlive(out var rifle) && rifle.isBulletMoving;
         for (var p = main.Transform.Parent; p != null && look != null; p = p.Parent)
             if (p == look) { own = !bullet; break; }
         return main;
@@ -87,7 +87,7 @@ public sealed class Eyes
     {
         g.ZoomShown = false;
         g.Zoom = g.ZoomMax = 0f;
-        if (ZoomSlider.myScript is { } zoom && zoom && zoom.MySlider is { ActiveInHierarchy: true } sliderObj
+        if (ZoomSlider.myScript.IsAlive(out var zoom) && zoom.MySlider is { ActiveInHierarchy: true } sliderObj
             && sliderObj.GetComponent<Wildshot.Engine.UI.Slider>() is { } slider)
         {
             g.ZoomShown = true;
@@ -101,13 +101,13 @@ public sealed class Eyes
         g.Reloading = false;
         g.Aiming = false;
         g.Rounds = 0;
-        if (g.Sniper && genericShooter.myScript is { } rifle && rifle)
+        if (g.Sniper && genericShooter.myScript.IsAlive(out var rifle))
         {
             g.RifleReady = rifle.Is_ReadyShoot && !rifle.isBulletMoving && !rifle.isreloading && rifle.canfire && rifle.currentammo > 0;
             g.Reloading = rifle.isreloading;
             g.Rounds = rifle.currentammo;
         }
-        else if (g.Assault && GenericShooter_Assault.myScript is { } gun && gun)
+        else if (g.Assault && GenericShooter_Assault.myScript.IsAlive(out var gun))
         {
             g.RifleReady = !gun.isreloading && gun.currentammo > 0;
             g.Reloading = gun.isreloading;

@@ -144,7 +144,7 @@ public sealed class InvariantChecker
     static int RewardOf(int level)
     {
         int head = 0, brain = 0, lung = 0, heart = 0;
-        if (StaticVariables.mi_Guntype == 1 && raycastfire._instance is { } sniper && sniper)
+        if (StaticVariables.mi_Guntype == 1 && raycastfire._instance.IsAlive(out var sniper))
             (head, brain, lung, heart) = (sniper.mi_HeadShots, sniper.mi_BrainShots, sniper.mi_LungShots, sniper.mi_HeartShots);
         else if (StaticVariables.mi_Guntype == 2 && GameObject.FindObjectOfType<IAssaultShotTally>() is { } assault)
             (head, brain, lung, heart) = (assault.mi_HeadShots, assault.mi_BrainShots, assault.mi_LungShots, assault.mi_HeartShots);
