@@ -24,6 +24,10 @@ public class Transform
     internal List<Physics.Collider>? PoseWatchers;
     internal List<Transform>? PoseSink;
     internal bool PoseQueued;
+    // A group of query-only colliders rooted here (it follows this transform's world pose through PoseSink), and the
+    // group whose members lie at or below this transform, strictly under its root: a local change here moves them
+    // within their group, so the group re-reads its members at the next sync.
+    internal Physics.QueryGroup? PoseGroup, PartOf;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -45,19 +49,19 @@ public class Transform
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; PartOf?.MarkPartsStale(); MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); PartOf?.MarkPartsStale(); MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; PartOf?.MarkPartsStale(); MarkDirty(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (0..360).</summary>
@@ -209,6 +213,7 @@ public class Transform
             Rotation = worldRot;
             Position = worldPos;
         }
+        PartOf?.OnReparented();
         MarkDirty();
         OnParentChanged();
         GameObject.RefreshActiveInHierarchy();

@@ -37,6 +37,9 @@ public abstract class Collider : Component
     internal PoseSync Pose;
     /// <summary>Places in the world's lists of standalone colliders, query-only colliders and triggers (-1: not on it).</summary>
     internal int StandaloneSlot = -1, QuerySlot = -1, TriggerSlot = -1;
+    /// <summary>The group a query-only collider is a member of (see <see cref="ColliderGroup"/>), and its place there.</summary>
+    internal QueryGroup? Group;
+    internal int GroupSlot = -1;
 
     internal ColliderShape? Shape => Built.Shape;
     internal RayProxy? Proxy => Built.Proxy;

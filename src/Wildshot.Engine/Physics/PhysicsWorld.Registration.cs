@@ -164,6 +164,7 @@ public sealed partial class PhysicsWorld
         if (c.IsTrigger) AddTrigger(c);
         switch (role)
         {
+            case ColliderRole.QueryOnly when FindGroup(c) is { } group: AttachToGroup(c, group); break;
             case ColliderRole.QueryOnly: AttachQueryOnly(c); break;
             case ColliderRole.OnRigidbody: AttachToRigidbody(c, rb!); break;
             default: AttachStandalone(c); break;
@@ -261,6 +262,7 @@ public sealed partial class PhysicsWorld
         _colliderCount--;
         if (role == ColliderRole.QueryOnly)
         {
+            if (c.Group is { } g) { DetachFromGroup(c, g); return; }
             if (c.Proxy is { InGrid: true } p) Queries.Remove(p);
             RemoveQueryOnly(c);
             return;

@@ -97,10 +97,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Gives every query-only collider whose transform changed its new pose and cells. A scale change queues a
-    /// rebuild instead, done by the flush that follows (in the step and in <see cref="SyncTransforms"/>).
-    /// Only the colliders whose transform went stale since the last push are visited, so a world of thousands of
-    /// still or unseen body parts costs nothing here.
+    /// Gives every query-only collider whose transform changed its new pose and cells, and every group whose root
+    /// moved its new pose (one box for all its members). A scale change queues a rebuild instead, done by the flush
+    /// that follows (in the step and in <see cref="SyncTransforms"/>). Only the transforms that went stale since the
+    /// last push are visited, so a world of thousands of still or unseen body parts costs nothing here, and a walking
+    /// herd costs one entry per animal; a group's members are read again only after a pose changed them.
     /// </summary>
     void SyncQueryOnly()
     {
@@ -109,6 +110,7 @@ public sealed partial class PhysicsWorld
         {
             var tr = _queryOnlyMoved[i];
             tr.PoseQueued = false;
+            if (tr.PoseGroup is { } group) SyncGroupRoot(group);
             if (tr.PoseWatchers is not { } watchers) continue;
             for (int k = 0; k < watchers.Count; k++)
             {
@@ -129,6 +131,7 @@ public sealed partial class PhysicsWorld
             }
         }
         _queryOnlyMoved.Clear();
+        SyncGroupParts();
     }
 
     static void Stop(RigidBody body, ref PoseSync pose)
