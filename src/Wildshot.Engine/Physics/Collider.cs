@@ -58,6 +58,7 @@ public abstract class Collider : Component
     /// collision events; rays, character controllers and triggers meet it at its transform's pose as of the last
     /// fixed step or <see cref="Physics.SyncTransforms"/>, as they do any other collider. Ignored (the collider
     /// is a normal one) while it is a trigger or moves with a rigidbody, and on terrains and character controllers.
+    /// Under a <see cref="ColliderGroup"/> it moves with the group's object as one grid entry with the other parts.
     /// </summary>
     public bool QueryOnly
     {
