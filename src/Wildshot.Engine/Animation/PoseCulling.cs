@@ -6,7 +6,7 @@ namespace Wildshot.Engine.Animation;
 /// <summary>
 /// Whether any enabled camera could show a pose: the point (with a radius round it) lies in a camera's view cone,
 /// or near the camera, where a quick turn would show it before the next pose. With no camera at all everything
-/// counts as seen, so headless runs without one pose as before.
+/// counts as seen, so headless runs without one pose as before. The cones are worked out once a frame.
 /// </summary>
 internal static class PoseCulling
 {
@@ -15,21 +15,15 @@ internal static class PoseCulling
 
     public static bool Seen(Vector3 point, float radius)
     {
-        var cameras = CameraList.Current.Enabled;
-        if (cameras.Count == 0) return true;
-        for (int i = 0; i < cameras.Count; i++)
+        var list = CameraList.Current;
+        if (list.Enabled.Count == 0) return true;
+        var cones = list.ConesOfFrame(Core.Time.FrameCount);
+        float near = NearDistance + radius;
+        for (int i = 0; i < cones.Count; i++)
         {
-            var cam = cameras[i];
-            var t = cam.Transform;
-            var to = point - t.Position;
-            float distance = to.Length();
-            if (distance <= NearDistance + radius) return true;
-            // Half the diagonal angle of the view, widened by the angle the radius takes up at that distance.
-            float tanHalf = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
-            float halfDiagonal = MathF.Atan(tanHalf * MathF.Sqrt(1f + cam.Aspect * cam.Aspect));
-            float allowed = halfDiagonal + MathF.Asin(MathF.Min(1f, radius / distance));
-            float cos = Vector3.Dot(to / distance, t.Forward);
-            if (allowed >= MathF.PI || cos >= MathF.Cos(allowed)) return true;
+            var cone = cones[i];
+            float d2 = Vector3.DistanceSquared(point, cone.Apex);
+            if (d2 <= near * near || cone.Reaches(point, radius, d2)) return true;
         }
         return false;
     }

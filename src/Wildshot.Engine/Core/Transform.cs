@@ -24,6 +24,10 @@ public class Transform
     internal List<Physics.Collider>? PoseWatchers;
     internal List<Transform>? PoseSink;
     internal bool PoseQueued;
+    // A group of query-only colliders rooted here (it follows this transform's world pose through PoseSink), and the
+    // group whose members lie at or below this transform, strictly under its root: a local change here moves them
+    // within their group, so the group re-reads its members at the next sync.
+    internal Physics.QueryGroup? PoseGroup, PartOf;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -45,19 +49,19 @@ public class Transform
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; PartOf?.MarkPartsStale(); MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); PartOf?.MarkPartsStale(); MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; PartOf?.MarkPartsStale(); MarkDirty(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (0..360).</summary>
@@ -80,8 +84,7 @@ public class Transform
     // The same products as reading each value up the parent chain, so cached values equal uncached ones bit for bit.
     void UpdateWorld()
     {
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(LocalPositionForMatrix);
+        var local = LocalMatrix(_localScale, _localRotation, LocalPositionForMatrix);
         var parent = Parent;
         if (parent is null)
         {
@@ -97,6 +100,40 @@ public class Transform
             _lossyScale = parent._lossyScale * _localScale;
         }
         _worldDirty = false;
+    }
+
+    /// <summary>
+    /// This transform's origin, rotation and scale in the frame of an ancestor before that ancestor's own scale,
+    /// rotation and position, worked out from the local values alone, so no world matrix is made or read: the
+    /// translation is the one the matrix product gives, the rotation and scale the same products as
+    /// <see cref="Rotation"/> and <see cref="LossyScale"/> before the ancestor's share.
+    /// </summary>
+    internal void PoseUnder(Transform ancestor, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        position = Vector3.Zero;
+        rotation = Quaternion.Identity;
+        scale = Vector3.One;
+        for (var t = this; t != ancestor && t is not null; t = t.Parent)
+        {
+            position = t.LocalPositionForMatrix + Vector3.Transform(position * t._localScale, t._localRotation);
+            rotation = t._localRotation * rotation;
+            scale = t._localScale * scale;
+        }
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation as one matrix, written out rather than multiplied: the scale and
+    /// translation matrices hold only ones and zeros besides their values, so the products come to these very
+    /// numbers, for two matrix products fewer on every posed part.
+    /// </summary>
+    internal static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 translation)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        return new Matrix4x4(
+            m.M11 * scale.X, m.M12 * scale.X, m.M13 * scale.X, 0f,
+            m.M21 * scale.Y, m.M22 * scale.Y, m.M23 * scale.Y, 0f,
+            m.M31 * scale.Z, m.M32 * scale.Z, m.M33 * scale.Z, 0f,
+            translation.X, translation.Y, translation.Z, 1f);
     }
 
     /// <summary>The translation used for the 3D matrix; UI rectangles derive theirs from the layout.</summary>
@@ -209,6 +246,7 @@ public class Transform
             Rotation = worldRot;
             Position = worldPos;
         }
+        PartOf?.OnReparented();
         MarkDirty();
         OnParentChanged();
         GameObject.RefreshActiveInHierarchy();

@@ -18,29 +18,31 @@ public abstract class Collider : Component
 {
     bool _isTrigger, _queryOnly;
 
+    // ---- The world's bookkeeping, written by the physics world only.
     internal PhysicsWorld? World;
     /// <summary>Fresh for every registration, so a re-enabled collider starts new trigger pairs.</summary>
     internal int Id;
-    internal bool Registered, Queued, ShapeDirty = true;
-    internal ColliderShape? Shape;
-    internal RayProxy? Proxy;
-    /// <summary>The Jitter body that carries the shape: the collider's own, or its rigidbody's.</summary>
+    /// <summary>Enabled on an active object: in the world, or waiting for the next flush to join it.</summary>
+    internal bool Registered;
+    /// <summary>On the world's list of colliders to attach afresh at the next flush.</summary>
+    internal bool Queued;
+    /// <summary>How the collider is in the world now.</summary>
+    internal ColliderRole Role;
+    internal BuiltShape Built = new() { Stale = true };
+    /// <summary>The Jitter body that carries the shape: the collider's own, or its rigidbody's; null while query-only or out.</summary>
     internal RigidBody? Body;
     /// <summary>The collider's own body while it is static or kinematic (kept while disabled, for reuse).</summary>
     internal RigidBody? OwnBody;
     internal Rigidbody? AttachedTo;
-    internal Rigidbody? ShapeBuiltFor;
-    internal Vector3 BuiltScale;
-    internal Matrix4x4 SyncedPose;
-    internal int StandaloneSlot = -1;
-    internal bool MovedThisStep, Moving;
-    internal Vector3 TargetPosition;
-    internal Quaternion TargetRotation;
-    /// <summary>True while the collider is in the world as a query-only one (no Jitter body; <see cref="Body"/> is null).</summary>
-    internal bool QueryOnlyNow;
-    /// <summary>Whether <see cref="Shape"/> was built for query-only use (never added to a Jitter body).</summary>
-    internal bool ShapeQueryOnly;
-    internal int QuerySlot = -1, TriggerSlot = -1;
+    internal PoseSync Pose;
+    /// <summary>Places in the world's lists of standalone colliders, query-only colliders and triggers (-1: not on it).</summary>
+    internal int StandaloneSlot = -1, QuerySlot = -1, TriggerSlot = -1;
+    /// <summary>The group a query-only collider is a member of (see <see cref="ColliderGroup"/>), and its place there.</summary>
+    internal QueryGroup? Group;
+    internal int GroupSlot = -1;
+
+    internal ColliderShape? Shape => Built.Shape;
+    internal RayProxy? Proxy => Built.Proxy;
 
     /// <summary>A trigger reports enter and exit events and never blocks bodies; rays skip it unless asked.</summary>
     public bool IsTrigger
@@ -56,6 +58,7 @@ public abstract class Collider : Component
     /// collision events; rays, character controllers and triggers meet it at its transform's pose as of the last
     /// fixed step or <see cref="Physics.SyncTransforms"/>, as they do any other collider. Ignored (the collider
     /// is a normal one) while it is a trigger or moves with a rigidbody, and on terrains and character controllers.
+    /// Under a <see cref="ColliderGroup"/> it moves with the group's object as one grid entry with the other parts.
     /// </summary>
     public bool QueryOnly
     {
@@ -76,18 +79,15 @@ public abstract class Collider : Component
     /// <summary>Marks the shape for a rebuild (a size, centre or trigger setting changed).</summary>
     protected void Invalidate()
     {
-        ShapeDirty = true;
+        Built.Stale = true;
         World?.MarkDirty(this);
     }
 
     /// <summary>True for colliders that never join a rigidbody (the character mover).</summary>
     internal virtual bool AlwaysStandalone => false;
 
-    /// <summary>True when <see cref="QueryOnly"/> applies to this kind of collider as set now; a rigidbody carrying it still overrides it.</summary>
-    internal bool WantsQueryOnly => _queryOnly && !_isTrigger && !AlwaysStandalone;
-
     /// <summary>True while the collider is in the world, with a Jitter body or as a query-only one.</summary>
-    internal bool InWorld => Body is not null || QueryOnlyNow;
+    internal bool InWorld => Role != ColliderRole.None;
 
     /// <summary>True for colliders that stay upright whatever the object's rotation (the character mover).</summary>
     internal virtual bool Upright => false;

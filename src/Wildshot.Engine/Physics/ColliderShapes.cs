@@ -43,7 +43,7 @@ internal static class ShapeOwner
     public static void PoseOf(RigidBodyShape shape, out JVector position, out JQuaternion orientation)
     {
         if (shape.RigidBody is { } body) { position = body.Position; orientation = body.Orientation; }
-        else if (shape is ColliderShape { Owner.Proxy: { } proxy }) { position = proxy.Position; orientation = proxy.Orientation; }
+        else if (shape is ColliderShape { Owner.Proxy: { } proxy }) proxy.GetPose(out position, out orientation);
         else { position = JVector.Zero; orientation = JQuaternion.Identity; }
     }
 }

@@ -81,8 +81,8 @@ internal sealed class ContactEvents : IBroadPhaseFilter
     /// </summary>
     static void EndPose(Collider c, RigidBody body, out JVector position, out JQuaternion orientation)
     {
-        if (c.MovedThisStep) { position = c.TargetPosition; orientation = c.TargetRotation; }
-        else if (c.AttachedTo is { MovedThisStep: true } rb) { position = rb.TargetPosition; orientation = rb.TargetRotation; }
+        if (c.Pose.MovedThisStep) { position = c.Pose.TargetPosition; orientation = c.Pose.TargetRotation; }
+        else if (c.AttachedTo is { Pose.MovedThisStep: true } rb) { position = rb.Pose.TargetPosition; orientation = rb.Pose.TargetRotation; }
         else { position = body.Position; orientation = body.Orientation; }
     }
 
@@ -118,7 +118,7 @@ internal sealed class ContactEvents : IBroadPhaseFilter
         {
             if (_now.ContainsKey(key) || !Alive(p)) continue; // a removed collider ends its pairs silently
             // Pairs with a query-only collider are tested every step, so missing means apart.
-            if (!p.A.QueryOnlyNow && !p.B.QueryOnlyNow && !p.A.Body!.IsActive && !p.B.Body!.IsActive)
+            if (p.A.Role != ColliderRole.QueryOnly && p.B.Role != ColliderRole.QueryOnly && !p.A.Body!.IsActive && !p.B.Body!.IsActive)
             {
                 // Nothing moved, so a pair the broad phase skipped is still overlapping.
                 _now[key] = p;

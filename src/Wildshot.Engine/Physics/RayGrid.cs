@@ -17,13 +17,13 @@ internal sealed class RayGrid
     const int LargeCells = 256;
     const long MaxCells = 1 << 20;
 
-    List<RayProxy>?[] _cells = Array.Empty<List<RayProxy>?>();
+    List<GridEntry>?[] _cells = Array.Empty<List<GridEntry>?>();
     int _nx, _nz;
     float _ox, _oz;
-    readonly List<RayProxy> _all = new(), _active = new(), _large = new();
+    readonly List<GridEntry> _all = new(), _active = new(), _large = new();
     int _stamp;
 
-    public void Add(RayProxy p, bool active)
+    public void Add(GridEntry p, bool active)
     {
         p.UpdateWorldBoundingBox();
         p.AllSlot = _all.Count;
@@ -33,7 +33,7 @@ internal sealed class RayGrid
         p.InGrid = true;
     }
 
-    public void Remove(RayProxy p)
+    public void Remove(GridEntry p)
     {
         Erase(p);
         SlotList.SwapRemove(_all, ref p.AllSlot, static (q, s) => q.AllSlot = s);
@@ -42,7 +42,7 @@ internal sealed class RayGrid
     }
 
     /// <summary>Marks a collider as moving: its cells are refreshed after every step.</summary>
-    public void Activate(RayProxy p)
+    public void Activate(GridEntry p)
     {
         if (p.ActiveSlot >= 0) return;
         p.ActiveSlot = _active.Count;
@@ -50,7 +50,7 @@ internal sealed class RayGrid
     }
 
     /// <summary>Re-reads a collider's box and moves it between cells if needed.</summary>
-    public void Refresh(RayProxy p)
+    public void Refresh(GridEntry p)
     {
         p.UpdateWorldBoundingBox();
         if (p.Large || !Range(p.Box, out int x0, out int z0, out int x1, out int z1)
@@ -129,29 +129,61 @@ internal sealed class RayGrid
         }
     }
 
-    static void Collect<TFilter>(RayProxy p, in JBoundingBox box, int stamp, ref TFilter filter, List<Jitter2.Collision.Shapes.RigidBodyShape> into)
+    static void Collect<TFilter>(GridEntry e, in JBoundingBox box, int stamp, ref TFilter filter, List<Jitter2.Collision.Shapes.RigidBodyShape> into)
         where TFilter : struct, IRayFilter
     {
-        if (p.Stamp == stamp) return;
-        p.Stamp = stamp;
-        ref readonly var b = ref p.Box;
-        if (b.Max.X < box.Min.X || b.Min.X > box.Max.X || b.Max.Y < box.Min.Y || b.Min.Y > box.Max.Y || b.Max.Z < box.Min.Z || b.Min.Z > box.Max.Z) return;
-        if (filter.Accept(p.Owner)) into.Add(p.Shape);
+        if (e.Stamp == stamp) return;
+        e.Stamp = stamp;
+        if (!Overlap(e.Box, box)) return;
+        if (e is RayProxy p)
+        {
+            if (filter.Accept(p.Owner)) into.Add(p.Shape);
+            return;
+        }
+        // A group: its members' boxes are worked out from the group's pose only when something reaches it.
+        var members = ((QueryGroup)e).Members;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var m = members[i].Proxy!;
+            m.UpdateWorldBoundingBox();
+            if (Overlap(m.Box, box) && filter.Accept(m.Owner)) into.Add(m.Shape);
+        }
     }
 
-    static void Test<TFilter>(RayProxy p, Vector3 o, Vector3 d, Vector3 inv, int stamp, ref float best, ref TFilter filter,
+    static bool Overlap(in JBoundingBox b, in JBoundingBox box) =>
+        !(b.Max.X < box.Min.X || b.Min.X > box.Max.X || b.Max.Y < box.Min.Y || b.Min.Y > box.Max.Y || b.Max.Z < box.Min.Z || b.Min.Z > box.Max.Z);
+
+    static void Test<TFilter>(GridEntry e, Vector3 o, Vector3 d, Vector3 inv, int stamp, ref float best, ref TFilter filter,
         ref RayProxy? met, ref Vector3 normal) where TFilter : struct, IRayFilter
     {
-        if (p.Stamp == stamp) return;
-        p.Stamp = stamp;
-        if (!BoxHit(p.Box, o, inv, best) || !filter.Accept(p.Owner)) return;
+        if (e.Stamp == stamp) return;
+        e.Stamp = stamp;
+        if (!BoxHit(e.Box, o, inv, best)) return;
+        if (e is RayProxy p)
+        {
+            TestShape(p, o, d, ref best, ref filter, ref met, ref normal);
+            return;
+        }
+        var members = ((QueryGroup)e).Members;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var m = members[i].Proxy!;
+            m.UpdateWorldBoundingBox();
+            if (BoxHit(m.Box, o, inv, best)) TestShape(m, o, d, ref best, ref filter, ref met, ref normal);
+        }
+    }
+
+    static void TestShape<TFilter>(RayProxy p, Vector3 o, Vector3 d, ref float best, ref TFilter filter, ref RayProxy? met, ref Vector3 normal)
+        where TFilter : struct, IRayFilter
+    {
+        if (!filter.Accept(p.Owner)) return;
         if (!p.RayCast(o, d, out var n, out float lambda) || lambda >= best) return;
         best = lambda;
         met = p;
         normal = n;
     }
 
-    void Insert(RayProxy p)
+    void Insert(GridEntry p)
     {
         if (!Range(p.Box, out int x0, out int z0, out int x1, out int z1))
         {
@@ -162,16 +194,16 @@ internal sealed class RayGrid
         p.X0 = x0; p.Z0 = z0; p.X1 = x1; p.Z1 = z1;
         for (int j = z0; j <= z1; j++)
         for (int i = x0; i <= x1; i++)
-            (_cells[i + j * _nx] ??= new List<RayProxy>(4)).Add(p);
+            (_cells[i + j * _nx] ??= new List<GridEntry>(4)).Add(p);
     }
 
-    void AddLarge(RayProxy p)
+    void AddLarge(GridEntry p)
     {
         p.Large = true;
         _large.Add(p);
     }
 
-    void Erase(RayProxy p)
+    void Erase(GridEntry p)
     {
         if (p.Large)
         {
@@ -209,7 +241,7 @@ internal sealed class RayGrid
         if (nx * nz > MaxCells) return false;
         for (int i = 0; i < _all.Count; i++) { var q = _all[i]; if (q.InGrid) Erase(q); }
         _ox = minX; _oz = minZ; _nx = (int)nx; _nz = (int)nz;
-        _cells = new List<RayProxy>?[_nx * _nz];
+        _cells = new List<GridEntry>?[_nx * _nz];
         for (int i = 0; i < _all.Count; i++) { var q = _all[i]; if (q.InGrid) Insert(q); }
         return true;
     }

@@ -8,7 +8,7 @@ namespace Wildshot.Engine.Physics;
 /// (the terrain answers rays from its height grid), because a long, nearly level shot through a tree that
 /// holds tens of thousands of flat triangle boxes costs several microseconds.
 /// </summary>
-internal sealed class RayProxy
+internal sealed class RayProxy : GridEntry
 {
     readonly JVector _offset;
     readonly JMatrix _rotation;
@@ -43,30 +43,41 @@ internal sealed class RayProxy
     public readonly ColliderShape Shape;
     public readonly Collider Owner;
 
-    // Grid bookkeeping: world box, covered cell range, list slots, and the last query that tested it.
-    public JBoundingBox Box;
-    public int X0, Z0, X1 = -1, Z1;
-    public int AllSlot = -1, ActiveSlot = -1, Stamp;
-    public bool Large, InGrid;
-
-    /// <summary>The pose of a query-only collider (one without a Jitter body), set by the world when it syncs transforms.</summary>
+    /// <summary>
+    /// The pose of a query-only collider (one without a Jitter body), set by the world when it syncs transforms: in
+    /// world space, or relative to its group's root while it is in a <see cref="Group"/>.
+    /// </summary>
     public JVector Position;
     public JQuaternion Orientation = JQuaternion.Identity;
+
+    /// <summary>The group whose root <see cref="Position"/> and <see cref="Orientation"/> are relative to; null for world space.</summary>
+    public QueryGroup? Group;
 
     /// <summary>The pose the shape is met at: its body's, or the one kept here for a query-only collider.</summary>
     public void GetPose(out JVector position, out JQuaternion orientation)
     {
         if (Shape.RigidBody is { } body) { position = body.Position; orientation = body.Orientation; }
+        else if (Group is { } g)
+        {
+            position = g.RootPosition + Vector3.Transform(Position, g.RootRotation);
+            orientation = g.RootRotation * (Quaternion)Orientation;
+        }
         else { position = Position; orientation = Orientation; }
     }
 
     /// <summary>Recomputes the box from the current pose (the world's own boxes lag one step behind integration).</summary>
-    public void UpdateWorldBoundingBox()
+    public override void UpdateWorldBoundingBox()
     {
         GetPose(out var position, out var orientation);
+        BoxAt(position, orientation, out Box);
+    }
+
+    /// <summary>The box round the shape at the given pose.</summary>
+    public void BoxAt(in JVector position, in JQuaternion orientation, out JBoundingBox box)
+    {
         if (_kind == BoxKind.General)
         {
-            Shape.CalculateBoundingBox(orientation, position, out Box);
+            Shape.CalculateBoundingBox(orientation, position, out box);
             return;
         }
         Quaternion q = orientation;
@@ -89,7 +100,7 @@ internal sealed class RayProxy
         }
         // A hair wider than the shape, so rounding never drops a ray that grazes it.
         extent += new Vector3(BoxSlack);
-        Box = new JBoundingBox(centre - extent, centre + extent);
+        box = new JBoundingBox(centre - extent, centre + extent);
     }
 
     const float BoxSlack = 1e-4f;

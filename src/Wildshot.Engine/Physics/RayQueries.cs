@@ -17,12 +17,12 @@ internal sealed class RayQueries
         public readonly bool Accept(Collider c) => Passes(c, Mask, HitTriggers);
     }
 
-    public void Add(RayProxy proxy, bool active) => _grid.Add(proxy, active);
-    public void Remove(RayProxy proxy) => _grid.Remove(proxy);
-    public void Activate(RayProxy proxy) { if (proxy.InGrid) _grid.Activate(proxy); }
+    public void Add(GridEntry entry, bool active) => _grid.Add(entry, active);
+    public void Remove(GridEntry entry) => _grid.Remove(entry);
+    public void Activate(GridEntry entry) { if (entry.InGrid) _grid.Activate(entry); }
 
-    /// <summary>Re-reads one collider's box at once (a teleport outside the step).</summary>
-    public void Refresh(RayProxy proxy) { if (proxy.InGrid) _grid.Refresh(proxy); }
+    /// <summary>Re-reads one entry's box at once (a teleport outside the step, or a moved group).</summary>
+    public void Refresh(GridEntry entry) { if (entry.InGrid) _grid.Refresh(entry); }
 
     /// <summary>Re-reads the boxes of kinematic and dynamic colliders after a step.</summary>
     public void UpdateMoving() => _grid.RefreshMoving();

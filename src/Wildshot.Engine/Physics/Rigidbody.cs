@@ -19,11 +19,10 @@ public sealed class Rigidbody : Component
     internal PhysicsWorld? World;
     internal RigidBody? Body;
     internal readonly List<Collider> Attached = new();
-    internal bool Registered, Queued, MovedThisStep, Moving;
-    internal int Slot = -1;
-    internal Matrix4x4 SyncedPose;
-    internal Vector3 TargetPosition;
-    internal Quaternion TargetRotation;
+    internal bool Registered, Queued;
+    /// <summary>Place in the world's list of bodies (-1: not on it).</summary>
+    internal int BodySlot = -1;
+    internal PoseSync Pose;
     // Pending per-step changes, world space: linear and angular acceleration (dv/dt), impulses and velocity changes.
     internal Vector3 PendingAccel, PendingTorque, PendingAngularAccel, PendingImpulse, PendingDeltaV, PendingAngularImpulse, PendingDeltaW;
     internal bool HasPending;
@@ -151,7 +150,7 @@ public sealed class Rigidbody : Component
             b.Velocity = _velocity;
             b.AngularVelocity = _angularVelocity;
         }
-        SyncedPose = Transform.LocalToWorld;
+        Pose.Synced = Transform.LocalToWorld;
         return b;
     }
 

@@ -35,4 +35,21 @@ internal sealed class CameraList : IRunService<CameraList>
             return _sorted;
         }
     }
+
+    readonly List<ViewCone> _cones = new();
+    int _conesFrame = -1, _conesCount = -1;
+
+    /// <summary>
+    /// The enabled cameras' view cones, worked out at the first call of a frame (and again if the cameras changed), so
+    /// the many culling tests of one frame share one set of angles.
+    /// </summary>
+    public List<ViewCone> ConesOfFrame(int frame)
+    {
+        if (frame == _conesFrame && Enabled.Count == _conesCount) return _cones;
+        _cones.Clear();
+        for (int i = 0; i < Enabled.Count; i++) _cones.Add(ViewCone.Of(Enabled[i]));
+        _conesFrame = frame;
+        _conesCount = Enabled.Count;
+        return _cones;
+    }
 }

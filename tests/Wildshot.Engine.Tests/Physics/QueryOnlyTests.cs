@@ -23,10 +23,14 @@ public class QueryOnlyTests
         public void FixedUpdate() => Transform.Position += Step;
     }
 
-    /// <summary>An animal root with a 4 m long, 1 m wide head box 10 m ahead of it, query-only.</summary>
-    static (Transform Animal, BoxCollider Head) Animal()
+    /// <summary>
+    /// An animal root with a 4 m long, 1 m wide head box 10 m ahead of it, query-only; grouped, the root carries a
+    /// collider group, so the head moves with it as one grid entry.
+    /// </summary>
+    static (Transform Animal, BoxCollider Head) Animal(bool grouped)
     {
         var animal = new GameObject("Deer").Transform;
+        if (grouped) animal.GameObject.AddComponent<ColliderGroup>();
         var head = Box(new Vector3(0, 0, 10), new Vector3(1, 1, 4), "Head", "Deer_Head");
         head.QueryOnly = true;
         head.Transform.SetParent(animal);
@@ -34,11 +38,13 @@ public class QueryOnlyTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void PartMovedWithItsAnimal_IsHitAtItsNewPose_OnceTheMoveIsSynced(bool bySync)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void PartMovedWithItsAnimal_IsHitAtItsNewPose_OnceTheMoveIsSynced(bool bySync, bool grouped)
     {
-        var (animal, head) = Animal();
+        var (animal, head) = Animal(grouped);
         Steps(1);
         Assert.True(Physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitZ, out var hit));
         Assert.Equal(8f, hit.Distance, 3);
@@ -65,6 +71,59 @@ public class QueryOnlyTests
         Steps(1);
         Assert.True(Physics.Raycast(new Vector3(20, 0, -40), Vector3.UnitZ, out hit));
         Assert.Equal(19f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void GroupedPart_FollowsPosesUnderAWalkingRoot_ThenSingleOrUnderANewParent()
+    {
+        // Root, a neck 5 m ahead with no collider of its own, and the head box 5 m further.
+        var animal = new GameObject("Deer").Transform;
+        var group = animal.GameObject.AddComponent<ColliderGroup>();
+        var neck = new GameObject("Neck").Transform;
+        neck.SetParent(animal, worldPositionStays: false);
+        neck.LocalPosition = new Vector3(0, 0, 5);
+        var head = Box(new Vector3(0, 0, 10), new Vector3(1, 1, 4), "Head");
+        head.QueryOnly = true;
+        head.Transform.SetParent(neck);
+        Steps(1);
+        Assert.NotNull(head.Group);
+
+        // Walked and posed in one frame, with the head's pose read in between (as drawing does): the neck's turn
+        // swings the head to (35, 0, 5), lying across X.
+        animal.Position = new Vector3(30, 0, 0);
+        _ = head.Transform.Position;
+        neck.LocalEulerAngles = new Vector3(0, 90, 0);
+        Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(35, 0, -10), Vector3.UnitZ, out var hit));
+        Assert.Same(head, hit.Collider);
+        Assert.Equal(14.5f, hit.Distance, 3);
+        Assert.False(Physics.Raycast(new Vector3(30, 0, 0), Vector3.UnitZ, out _));
+
+        // The group switched off: the head is a single collider again and still follows the walk.
+        group.Enabled = false;
+        Steps(1);
+        Assert.Null(head.Group);
+        animal.Position = new Vector3(60, 0, 0);
+        Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(65, 0, -10), Vector3.UnitZ, out hit));
+        Assert.Equal(14.5f, hit.Distance, 3);
+
+        // Grouped again, then taken out from under the animal: it stays with its new parent, not with the animal.
+        group.Enabled = true;
+        Steps(1);
+        Assert.NotNull(head.Group);
+        var carcass = new GameObject("Carcass").Transform;
+        carcass.Position = new Vector3(100, 0, 0);
+        head.Transform.SetParent(carcass, worldPositionStays: false);
+        head.Transform.LocalPosition = new Vector3(0, 0, 5);
+        head.Transform.LocalRotation = Quaternion.Identity;
+        Steps(1);
+        animal.Position = new Vector3(200, 0, 0);
+        Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(100, 0, -10), Vector3.UnitZ, out hit));
+        Assert.Same(head, hit.Collider);
+        Assert.Equal(13f, hit.Distance, 3);
+        Assert.False(Physics.Raycast(new Vector3(205, 0, -10), Vector3.UnitZ, out _));
     }
 
     [Theory]
@@ -99,11 +158,15 @@ public class QueryOnlyTests
             Assert.InRange(GameObject.Find("Second")!.Transform.Position.Y, 2.5f, 2.6f);
     }
 
-    [Fact]
-    public void CharacterController_IsBlockedByAQueryOnlyWall()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CharacterController_IsBlockedByAQueryOnlyWall(bool grouped)
     {
         Flat();
-        Box(new Vector3(5, 1, 0), new Vector3(1, 2, 20), "Wall").QueryOnly = true;
+        var wall = Box(new Vector3(5, 1, 0), new Vector3(1, 2, 20), "Wall");
+        wall.QueryOnly = true;
+        if (grouped) wall.GameObject.AddComponent<ColliderGroup>(); // a group whose root carries the collider itself
         var go = new GameObject("Player");
         go.Transform.Position = new Vector3(0, 0.05f, 0);
         var cc = go.AddComponent<CharacterController>();
@@ -118,11 +181,13 @@ public class QueryOnlyTests
         Assert.True((cc.CollisionFlags & CollisionFlags.Sides) != 0);
     }
 
-    [Fact]
-    public void BulletTrigger_EntersAndExitsAMovingQueryOnlyPart_Once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BulletTrigger_EntersAndExitsAMovingQueryOnlyPart_Once(bool grouped)
     {
         // The part walks toward the bullet's path while the bullet flies through it.
-        var (animal, head) = Animal();
+        var (animal, head) = Animal(grouped);
         animal.Position = new Vector3(-0.6f, 0, 0);
         animal.GameObject.AddComponent<Mover>().Step = new Vector3(0.05f, 0, 0);
         var headLog = head.GameObject.AddComponent<Log>();
@@ -144,13 +209,15 @@ public class QueryOnlyTests
         Assert.Equal(new[] { "enter Bullet", "exit Bullet" }, headLog.Events);
     }
 
-    [Fact]
-    public void StaticTriggerZone_SeesAQueryOnlyPartComeAndGo_AndDisablingItInsideRaisesNoExit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StaticTriggerZone_SeesAQueryOnlyPartComeAndGo_AndDisablingItInsideRaisesNoExit(bool grouped)
     {
         var zone = Box(new Vector3(0, 0, 10), new Vector3(2, 2, 2), "Zone");
         zone.IsTrigger = true;
         var log = zone.GameObject.AddComponent<Log>();
-        var (animal, head) = Animal();
+        var (animal, head) = Animal(grouped);
         animal.Position = new Vector3(-5, 0, 0);
         var walk = animal.GameObject.AddComponent<Mover>();
         walk.Step = new Vector3(0.25f, 0, 0);
@@ -193,11 +260,13 @@ public class QueryOnlyTests
         Assert.Same(ball.AttachedRigidbody, hit.Rigidbody);
     }
 
-    [Fact]
-    public void PartMovedThenReadBeforeTheSync_OrMovedWhileInactive_IsHitWhereItIs()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PartMovedThenReadBeforeTheSync_OrMovedWhileInactive_IsHitWhereItIs(bool grouped)
     {
         // Only parts whose pose went stale are pushed; drawing reads a pose (and so freshens it) before physics does.
-        var (animal, head) = Animal();
+        var (animal, head) = Animal(grouped);
         Steps(1);
         animal.Position = new Vector3(30, 0, 0);
         _ = head.Transform.Position;
@@ -229,14 +298,16 @@ public class QueryOnlyTests
         Assert.True(Physics.Raycast(new Vector3(150, 0, 0), Vector3.UnitZ, out _));
     }
 
-    [Fact]
-    public void RaysAmongManyMovedQueryOnlyColliders_FindWhatTheSameSolidCollidersGive()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RaysAmongManyMovedQueryOnlyColliders_FindWhatTheSameSolidCollidersGive(bool grouped)
     {
         // The same turned, scaled and offset shapes, moved once after they joined the world, as solver colliders and as
         // query-only ones: every ray must meet the same collider at the same distance with the same normal.
-        var solid = CastAll(queryOnly: false);
+        var solid = CastAll(queryOnly: false, grouped: false);
         Fresh();
-        var queryOnly = CastAll(queryOnly: true);
+        var queryOnly = CastAll(queryOnly: true, grouped);
 
         Assert.Equal(solid.Count, queryOnly.Count);
         int hits = 0;
@@ -245,13 +316,19 @@ public class QueryOnlyTests
             Assert.Equal(solid[i].Name, queryOnly[i].Name);
             if (solid[i].Name == "") continue;
             hits++;
-            Assert.Equal(solid[i].Distance, queryOnly[i].Distance, 0.001);
-            AssertNear(solid[i].Normal, queryOnly[i].Normal);
+            // A grouped part's pose is the root's times its own, a few float steps off the transform's. A ray that only
+            // grazes a shape turns that into millimetres along the ray, so grazing hits need only meet the same collider;
+            // and the iterative ray casts settle only to a few parts in 100,000 of the distance, which the same inputs repeat exactly
+            // but inputs a float step apart do not.
+            if (grouped && MathF.Abs(Vector3.Dot(solid[i].Normal, solid[i].Direction)) < 0.1f) continue;
+            float tolerance = grouped ? 0.001f + 1e-4f * solid[i].Distance : 0.001f;
+            Assert.Equal(solid[i].Distance, queryOnly[i].Distance, tolerance);
+            AssertNear(solid[i].Normal, queryOnly[i].Normal, grouped ? 5e-3f : 1e-3f);
         }
         Assert.True(hits > 150, $"only {hits} hits");
     }
 
-    static List<(string Name, float Distance, Vector3 Normal)> CastAll(bool queryOnly)
+    static List<(string Name, float Distance, Vector3 Normal, Vector3 Direction)> CastAll(bool queryOnly, bool grouped)
     {
         var random = new Random(5);
         float R(float a, float b) => a + (b - a) * random.NextSingle();
@@ -260,8 +337,19 @@ public class QueryOnlyTests
         {
             var parent = new GameObject("p" + k).Transform;
             parent.Position = new Vector3(R(-80, 80), R(-2, 4), R(-80, 80));
+            if (grouped) parent.GameObject.AddComponent<ColliderGroup>();
             var go = new GameObject("c" + k);
-            go.Transform.SetParent(parent, worldPositionStays: false);
+            var holder = parent;
+            if (k % 2 == 1)
+            {
+                // Half the shapes hang one level deeper, under a turned and scaled joint.
+                holder = new GameObject("j" + k).Transform;
+                holder.SetParent(parent, worldPositionStays: false);
+                holder.LocalPosition = new Vector3(R(-1, 1), R(-1, 1), R(-1, 1));
+                holder.LocalEulerAngles = new Vector3(R(0, 360), R(0, 360), R(0, 360));
+                holder.LocalScale = new Vector3(R(0.7f, 1.5f));
+            }
+            go.Transform.SetParent(holder, worldPositionStays: false);
             go.Transform.LocalPosition = new Vector3(R(-1, 1), R(-1, 1), R(-1, 1));
             go.Transform.EulerAngles = new Vector3(R(0, 360), R(0, 360), R(0, 360));
             go.Transform.LocalScale = new Vector3(R(0.5f, 2f), R(0.5f, 2f), R(0.5f, 2f));
@@ -288,13 +376,13 @@ public class QueryOnlyTests
         }
         Physics.SyncTransforms(); // exact poses for both kinds (a step lands driven kinematic colliders within float error)
 
-        var results = new List<(string, float, Vector3)>();
+        var results = new List<(string, float, Vector3, Vector3)>();
         for (int k = 0; k < 400; k++)
         {
             var origin = new Vector3(R(-100, 100), R(-3, 8), R(-100, 100));
             var aim = parents[random.Next(parents.Count)].Position + new Vector3(R(-2, 2), R(-2, 2), R(-2, 2));
             var dir = k % 2 == 0 ? Vector3.Normalize(aim - origin) : Vector3.Normalize(new Vector3(R(-1, 1), R(-0.3f, 0.3f), R(-1, 1)));
-            results.Add(Physics.Raycast(origin, dir, out var hit, 300f) ? (hit.Name, hit.Distance, hit.Normal) : ("", 0f, Vector3.Zero));
+            results.Add(Physics.Raycast(origin, dir, out var hit, 300f) ? (hit.Name, hit.Distance, hit.Normal, dir) : ("", 0f, Vector3.Zero, dir));
         }
         return results;
     }
