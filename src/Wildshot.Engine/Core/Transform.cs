@@ -84,7 +84,8 @@ public class Transform
     // The same products as reading each value up the parent chain, so cached values equal uncached ones bit for bit.
     void UpdateWorld()
     {
-        var local = LocalMatrix(_localScale, _localRotation, LocalPositionForMatrix);
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(LocalPositionForMatrix);
         var parent = Parent;
         if (parent is null)
         {
@@ -100,40 +101,6 @@ public class Transform
             _lossyScale = parent._lossyScale * _localScale;
         }
         _worldDirty = false;
-    }
-
-    /// <summary>
-    /// This transform's origin, rotation and scale in the frame of an ancestor before that ancestor's own scale,
-    /// rotation and position, worked out from the local values alone, so no world matrix is made or read: the
-    /// translation is the one the matrix product gives, the rotation and scale the same products as
-    /// <see cref="Rotation"/> and <see cref="LossyScale"/> before the ancestor's share.
-    /// </summary>
-    internal void PoseUnder(Transform ancestor, out Vector3 position, out Quaternion rotation, out Vector3 scale)
-    {
-        position = Vector3.Zero;
-        rotation = Quaternion.Identity;
-        scale = Vector3.One;
-        for (var t = this; t != ancestor && t is not null; t = t.Parent)
-        {
-            position = t.LocalPositionForMatrix + Vector3.Transform(position * t._localScale, t._localRotation);
-            rotation = t._localRotation * rotation;
-            scale = t._localScale * scale;
-        }
-    }
-
-    /// <summary>
-    /// Scale, then rotation, then translation as one matrix, written out rather than multiplied: the scale and
-    /// translation matrices hold only ones and zeros besides their values, so the products come to these very
-    /// numbers, for two matrix products fewer on every posed part.
-    /// </summary>
-    internal static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 translation)
-    {
-        var m = Matrix4x4.CreateFromQuaternion(rotation);
-        return new Matrix4x4(
-            m.M11 * scale.X, m.M12 * scale.X, m.M13 * scale.X, 0f,
-            m.M21 * scale.Y, m.M22 * scale.Y, m.M23 * scale.Y, 0f,
-            m.M31 * scale.Z, m.M32 * scale.Z, m.M33 * scale.Z, 0f,
-            translation.X, translation.Y, translation.Z, 1f);
     }
 
     /// <summary>The translation used for the 3D matrix; UI rectangles derive theirs from the layout.</summary>

@@ -5,9 +5,6 @@ public sealed partial class PhysicsWorld
 {
     readonly List<QueryGroup> _staleGroups = new();
     readonly List<QueryGroup> _touchedGroups = new();
-    // A member whose scale changed is built anew by the flush that follows the sync.
-    Action<Collider>? _rebuildMember;
-    Action<Collider> RebuildMember => _rebuildMember ??= c => { c.Built.Stale = true; Queue(c); };
 
     /// <summary>The query-only colliders below a newly enabled group join it at the next flush.</summary>
     internal void OnGroupEnabled(ColliderGroup group)
@@ -100,7 +97,18 @@ public sealed partial class PhysicsWorld
                     if (!g.Members[k].Transform.IsChildOf(g.Root)) Queue(g.Members[k]);
             }
             if (g.Members.Count == 0) continue;
-            g.ReadMembers(RebuildMember);
+            for (int k = 0; k < g.Members.Count; k++)
+            {
+                var c = g.Members[k];
+                if (!Near(c.Transform.LossyScale, c.Built.Scale))
+                {
+                    c.Built.Stale = true;
+                    Queue(c);
+                    continue;
+                }
+                g.ReadMember(c);
+            }
+            g.UpdateLocalBox();
             Touch(g);
         }
         _staleGroups.Clear();

@@ -65,43 +65,13 @@ internal sealed class QueryGroup : GridEntry
     }
 
     /// <summary>Takes a member's pose now, relative to the root's pose now.</summary>
-    public void ReadMember(Collider c) => ReadMember(c, Root.LocalToWorld, Root.LossyScale, Quaternion.Conjugate(Root.Rotation));
-
-    /// <summary>
-    /// The member's place from the local values between it and the root, carried through the root's matrix: the parts
-    /// of a posed animal are read without building a world matrix for each. False when its scale changed.
-    /// </summary>
-    bool ReadMember(Collider c, in Matrix4x4 root, Vector3 rootScale, Quaternion toRoot)
+    public void ReadMember(Collider c)
     {
-        c.Transform.PoseUnder(Root, out var position, out var rotation, out var scale);
-        if (Vector3.DistanceSquared(rootScale * scale, c.Built.Scale) >= 1e-10f) return false;
+        var tr = c.Transform;
+        var inv = Quaternion.Conjugate(Root.Rotation);
         var proxy = c.Proxy!;
-        proxy.Position = Vector3.Transform(Vector3.TransformNormal(position, root), toRoot);
-        proxy.Orientation = rotation;
-        return true;
-    }
-
-    /// <summary>
-    /// Takes every member's pose now, relative to the root's pose now, and rebuilds the members' box, in one pass;
-    /// a member whose scale changed is left to <paramref name="rescaled"/> (its shape must be built anew).
-    /// </summary>
-    public void ReadMembers(Action<Collider> rescaled)
-    {
-        var root = Root.LocalToWorld;
-        var rootScale = Root.LossyScale;
-        var toRoot = Quaternion.Conjugate(Root.Rotation);
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        for (int i = 0; i < Members.Count; i++)
-        {
-            var c = Members[i];
-            var p = c.Proxy!;
-            if (!ReadMember(c, root, rootScale, toRoot)) rescaled(c);
-            p.BoxAt(p.Position, p.Orientation, out var b);
-            min = Vector3.Min(min, b.Min);
-            max = Vector3.Max(max, b.Max);
-        }
-        _local = new JBoundingBox(min, max);
+        proxy.Position = Vector3.Transform(tr.Position - Root.Position, inv);
+        proxy.Orientation = inv * tr.Rotation;
     }
 
     /// <summary>Rebuilds the members' box in the root's frame.</summary>

@@ -49,22 +49,6 @@ public class TransformTests
     }
 
     [Fact]
-    public void LocalMatrix_IsTheProductOfScaleRotationAndTranslation_BitForBit()
-    {
-        // Cached world poses must not drift from the three-matrix product they stand for, negative and tiny scales included.
-        var random = new Random(3);
-        float R(float a, float b) => a + (b - a) * random.NextSingle();
-        for (int i = 0; i < 500; i++)
-        {
-            var scale = i % 50 == 0 ? new Vector3(-1, 1e-6f, 3) : new Vector3(R(-3, 3), R(-3, 3), R(-3, 3));
-            var rotation = Quaternion.Normalize(new Quaternion(R(-1, 1), R(-1, 1), R(-1, 1), R(-1, 1)));
-            var translation = new Vector3(R(-500, 500), R(-50, 50), R(-500, 500));
-            var product = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(translation);
-            Assert.Equal(product, Transform.LocalMatrix(scale, rotation, translation));
-        }
-    }
-
-    [Fact]
     public void LookAt_PointsForwardAtTheTarget()
     {
         var t = new GameObject("t").Transform;

@@ -316,14 +316,11 @@ public class QueryOnlyTests
             Assert.Equal(solid[i].Name, queryOnly[i].Name);
             if (solid[i].Name == "") continue;
             hits++;
-            // A grouped part's pose is the root's times its own, a few float steps off the transform's. A ray that only
-            // grazes a shape turns that into millimetres along the ray, so grazing hits need only meet the same collider;
-            // and the iterative ray casts settle only to a few parts in 100,000 of the distance, which the same inputs repeat exactly
-            // but inputs a float step apart do not.
+            // A grouped part's pose is the root's times its own, a few float steps off the transform's; a ray that only
+            // grazes a shape turns that into millimetres along the ray, so grazing hits need only meet the same collider.
             if (grouped && MathF.Abs(Vector3.Dot(solid[i].Normal, solid[i].Direction)) < 0.1f) continue;
-            float tolerance = grouped ? 0.001f + 1e-4f * solid[i].Distance : 0.001f;
-            Assert.Equal(solid[i].Distance, queryOnly[i].Distance, tolerance);
-            AssertNear(solid[i].Normal, queryOnly[i].Normal, grouped ? 5e-3f : 1e-3f);
+            Assert.Equal(solid[i].Distance, queryOnly[i].Distance, 0.001);
+            AssertNear(solid[i].Normal, queryOnly[i].Normal);
         }
         Assert.True(hits > 150, $"only {hits} hits");
     }
@@ -339,17 +336,7 @@ public class QueryOnlyTests
             parent.Position = new Vector3(R(-80, 80), R(-2, 4), R(-80, 80));
             if (grouped) parent.GameObject.AddComponent<ColliderGroup>();
             var go = new GameObject("c" + k);
-            var holder = parent;
-            if (k % 2 == 1)
-            {
-                // Half the shapes hang one level deeper, under a turned and scaled joint.
-                holder = new GameObject("j" + k).Transform;
-                holder.SetParent(parent, worldPositionStays: false);
-                holder.LocalPosition = new Vector3(R(-1, 1), R(-1, 1), R(-1, 1));
-                holder.LocalEulerAngles = new Vector3(R(0, 360), R(0, 360), R(0, 360));
-                holder.LocalScale = new Vector3(R(0.7f, 1.5f));
-            }
-            go.Transform.SetParent(holder, worldPositionStays: false);
+            go.Transform.SetParent(parent, worldPositionStays: false);
             go.Transform.LocalPosition = new Vector3(R(-1, 1), R(-1, 1), R(-1, 1));
             go.Transform.EulerAngles = new Vector3(R(0, 360), R(0, 360), R(0, 360));
             go.Transform.LocalScale = new Vector3(R(0.5f, 2f), R(0.5f, 2f), R(0.5f, 2f));
