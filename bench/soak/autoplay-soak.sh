@@ -38,11 +38,11 @@ trap 'exit 143' INT TERM
 for ((minute = 0; minute <= minutes; minute++)); do
   child=$(game_pid || true)
   rss=$( [ -n "$child" ] && awk '/VmRSS/ {print int($2/1024)}' "/proc/$child/status" 2>/dev/null || echo gone)
-  level=$(grep -o 'Selected_Lvl :::: [0-9]*' "$work/game.log" 2>/dev/null | tail -1 | awk '{print $3}')
+  level=$( { grep -o 'Selected_Lvl :::: [0-9]*' "$work/game.log" 2>/dev/null || true; } | tail -1 | awk '{print $3}')
   echo "$minute ${rss:-gone} level${level:--}" | tee -a "$log"
   [ "$minute" -lt "$minutes" ] && sleep 60
 done
 
 awk '$2 != "gone" { if (!n++) first = $2; last = $2; if ($2 > max) max = $2 }
      END { printf "RSS MB  first %s  last %s  max %s\n", first, last, max }' "$log"
-echo "levels chosen: $(grep -o 'Selected_Lvl :::: [0-9]*' "$work/game.log" | awk '{printf "%s ", $3}')"
+echo "levels chosen: $( { grep -o 'Selected_Lvl :::: [0-9]*' "$work/game.log" || true; } | awk '{printf "%s ", $3}')"
