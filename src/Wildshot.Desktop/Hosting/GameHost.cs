@@ -62,6 +62,8 @@ internal static class GameHost
             error.WriteLine(noDisplay);
             return CannotStart;
         }
+        // Asked on a worker while the preferences open; not beside the XTest connection this thread opens below.
+        if (options.Autoplay != AutoplayMode.ViaX) GraphicsMemory.BeginDisplayQuery();
         using var prefs = SqlitePreferences.Open(options.PrefsPath);
         if (prefs.HeldByAnotherProcess)
         {
@@ -71,7 +73,8 @@ internal static class GameHost
         }
         PlayerPrefs.Use(prefs);
         var settings = GameSettings.Load(PreferencesPaths.SettingsPathBeside(options.PrefsPath));
-        InstallServices(settings);
+        var adCards = new AdCardPresenter();
+        InstallServices(settings, adCards);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         Wildshot.Game.State.QualityChoice.CommandLinePreset = options.Quality;
 
@@ -107,6 +110,7 @@ internal static class GameHost
         long setUp = clock.ElapsedMilliseconds;
         using var window = new GameWindow(options, runtime);
         window.Open();
+        DressAdCards(adCards);
         long opened = clock.ElapsedMilliseconds;
         SceneMemory.CompactAfterEachLoad(runtime.Scenes);
         runtime.Scenes.LoadSceneImmediate(start);
@@ -128,7 +132,13 @@ internal static class GameHost
         return sender;
     }
 
-    static void InstallServices(GameSettings settings)
+    static void DressAdCards(AdCardPresenter cards)
+    {
+        cards.CardPicture = Wildshot.Content.Art.Pictures.Loading;
+        cards.ButtonSkin = Wildshot.Content.Art.UiArt.ButtonDanger;
+    }
+
+    static void InstallServices(GameSettings settings, AdCardPresenter adCards)
     {
         var launcher = new ProcessLauncher();
         PlatformServices.Settings = settings;
@@ -136,8 +146,9 @@ internal static class GameHost
         PlatformServices.Links = new XdgLinkOpener(launcher);
         PlatformServices.Notifications = new LocalNotificationService(launcher);
         // Adverts show as on-screen house cards; a rewarded one pays only when its countdown runs out.
-        PlatformServices.Ads = new LocalAdvertisingService(() => Time.UnscaledTime,
-            new AdCardPresenter { CardPicture = Wildshot.Content.Art.Pictures.Loading, ButtonSkin = Wildshot.Content.Art.UiArt.ButtonDanger })
+        // The card's pictures are being made on the warm-up thread; they are put in once the window is open, long
+        // before the first advert has loaded (1 s), so set-up does not wait for them.
+        PlatformServices.Ads = new LocalAdvertisingService(() => Time.UnscaledTime, adCards)
         {
             InterstitialCapSeconds = settings.InterstitialCapSeconds,
         };

@@ -41,7 +41,7 @@ internal sealed class GameWindow : IDisposable
     public void Open()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var device = GraphicsMemory.QueryDisplay();
+        var device = GraphicsMemory.DisplayQueryResult();
         bool msaa = Multisampling.Wanted(device);
         // A chosen frame rate is kept by the frame timer alone: vertical sync would hold it to the display's.
         var sync = _options.Fps is null ? ConfigFlags.VSyncHint : 0;
