@@ -73,9 +73,8 @@ internal sealed class MeshCache : IDisposable
         _frame++;
         if (_frame % 120 != 0) return 0;
         _stale.Clear();
-        bool sceneSettled = _frame - _sceneStartFrame >= LeftSceneFramesBeforeUnload;
         foreach (var (id, e) in _entries)
-            if (_frame - e.LastUsedFrame > UnusedFramesBeforeUnload || (sceneSettled && e.LastUsedFrame < _sceneStartFrame)) _stale.Add(id);
+            if (CacheSweep.IsStale(_frame, e.LastUsedFrame, _sceneStartFrame, UnusedFramesBeforeUnload, LeftSceneFramesBeforeUnload)) _stale.Add(id);
         foreach (int id in _stale)
         {
             Unload(_entries[id]);

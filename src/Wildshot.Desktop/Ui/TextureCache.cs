@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wildshot.Desktop.Rendering;
 using Wildshot.Engine.UI;
 using static Raylib_cs.Raylib;
 
@@ -58,9 +59,8 @@ internal sealed class TextureCache : IDisposable
         _frame++;
         if (_frame % 120 != 0) return 0;
         _stale.Clear();
-        bool sceneSettled = _frame - _sceneStartFrame >= LeftSceneFramesBeforeUnload;
         foreach (var (id, e) in _entries)
-            if (_frame - e.LastUsedFrame > UnusedFramesBeforeUnload || (sceneSettled && e.LastUsedFrame < _sceneStartFrame)) _stale.Add(id);
+            if (CacheSweep.IsStale(_frame, e.LastUsedFrame, _sceneStartFrame, UnusedFramesBeforeUnload, LeftSceneFramesBeforeUnload)) _stale.Add(id);
         foreach (int id in _stale)
         {
             UnloadTexture(_entries[id].Texture);
