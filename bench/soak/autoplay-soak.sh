@@ -35,6 +35,9 @@ stop() { c=$(game_pid || true); [ -n "$c" ] && kill "$c" 2>/dev/null; kill "$run
 trap stop EXIT
 trap 'exit 143' INT TERM
 
+# The clock starts once the game process is there.
+for ((i = 0; i < 60; i++)); do [ -n "$(game_pid || true)" ] && break; sleep 1; done
+
 for ((minute = 0; minute <= minutes; minute++)); do
   child=$(game_pid || true)
   rss=$( [ -n "$child" ] && awk '/VmRSS/ {print int($2/1024)}' "/proc/$child/status" 2>/dev/null || echo gone)

@@ -9,8 +9,8 @@ namespace Wildshot.Game.Weapons;
 
 /// <summary>
 /// A spent case: clinks when it hits something (not over its own clink) and removes itself after waitTime seconds;
-/// a case of a <see cref="CaseRing"/> is put away instead, ready to fly again: unseen, silent and still where it
-/// lies, its object and physics body kept (a body made anew for every shot would allocate).
+/// a case of a <see cref="CaseRing"/> is put away instead, ready to fly again: unseen, silent and still, far below
+/// the ground, its object and physics body kept (a body made anew for every shot would allocate).
 /// </summary>
 public class shell : Component, ICollisionEnterHandler, ITemplateCopyable
 {
@@ -42,30 +42,33 @@ public class shell : Component, ICollisionEnterHandler, ITemplateCopyable
         Invoke(_hide, waitTime, nameof(Hide));
     }
 
+    // Far below the ground where it lay: no shot, step or other case meets it there (the ray grid spans X and Z only).
+    const float ParkDepth = -10000f;
+
     void Hide()
     {
         IsPutAway = true;
         if (GetComponent<MeshRenderer>() is { } r) r.Enabled = false;
         myAudioSource?.Stop();
+        // Moved out of the world rather than deactivated: the body is kept, and the next step carries it there.
+        var at = Transform.Position;
+        Transform.Position = new Vector3(at.X, ParkDepth, at.Z);
         if (GetComponent<Rigidbody>() is { } body)
         {
+            _gravity = body.UseGravity;
+            body.UseGravity = false;
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
-            body.IsKinematic = true;
         }
     }
 
-    /// <summary>A put-away (or still flying) ring case made a fresh case at a pose: seen, moving freely, hidden again waitTime later.</summary>
+    bool _gravity = true;
+
+    /// <summary>A put-away (or still flying) ring case made a fresh case at a pose: seen, moving freely, put away again waitTime later.</summary>
     public void Relaunch(Vector3 position, Quaternion rotation)
     {
+        if (IsPutAway && GetComponent<Rigidbody>() is { } body) body.UseGravity = _gravity;
         IsPutAway = false;
-        // Free again before the move, so the next step carries the body to the new pose instead of sweeping it there.
-        if (GetComponent<Rigidbody>() is { } body)
-        {
-            body.IsKinematic = false;
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
         Transform.Position = position;
         Transform.Rotation = rotation;
         if (GetComponent<MeshRenderer>() is { } r) r.Enabled = true;
