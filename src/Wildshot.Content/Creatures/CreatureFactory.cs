@@ -12,7 +12,8 @@ namespace Wildshot.Content.Creatures;
 /// "&lt;Prefix&gt;_Body", the head "&lt;Prefix&gt;_Head"; the organs are named "&lt;Name&gt;_Brain", "_Heart",
 /// "_Lungs" (so both "Brain" and the assault mode's "_Brain" match) and tagged "Brain", "Heart", "Lungs";
 /// weak points are named "WK_Neck", "WK_Shoulder", "WK_Flank" and tagged "&lt;Prefix&gt;_WeakPoint".
-/// The seed picks the markings, the side the animal falls on and the phase of its idle moves.
+/// The seed picks the coat (one of <see cref="CreatureMeshSet.Coats"/>, whose meshes the animals wearing it share),
+/// the side the animal falls on and the phase of its idle moves.
 /// <para>Every collider of an animal is query-only (<see cref="Collider.QueryOnly"/>): shots, the crosshair ray and
 /// the bullet's trigger meet the parts, but nothing rests on them or bounces off them, so their following the
 /// animated pose costs a grid update each step instead of a kinematic body driven through the solver. The root's
@@ -33,7 +34,6 @@ public static class CreatureFactory
         var info = AnimalTable.Get(species);
         var plan = BodyPlans.For(species);
         var layout = new BodyLayout(plan);
-        var meshes = new CreatureMeshes(layout, new CoatPainter(info.Colors, plan.Pattern, seed), info.Name);
 
         var normal = new Material(info.Name + "_Skin");
         var xray = new Material(info.Name + "_XRay") { Color = new Color(0.62f, 0.86f, 1f, 0.3f), Transparent = true };
@@ -56,18 +56,28 @@ public static class CreatureFactory
             (WeakPointNames[2], flank.Centre, flank.Rx, d * 0.16f, null),
         };
 
-        // Every mesh first, then the objects: an animal's part objects then lie together in memory instead of
-        // between its vertex arrays, and the pose and collider updates that walk them each frame miss the cache
-        // far less once there are hundreds of animals.
         int tailCount = plan.TailLength > 0f ? plan.TailSegments : 0;
-        Mesh trunkMesh = meshes.Trunk(), neckMesh = meshes.Neck(), headMesh = meshes.Head();
-        var tailMeshes = new Mesh[tailCount];
-        for (int i = 0; i < tailCount; i++) tailMeshes[i] = meshes.TailSegment(i);
-        var upperMeshes = new Mesh[4];
-        var lowerMeshes = new Mesh[4];
-        for (int i = 0; i < 4; i++) { upperMeshes[i] = meshes.UpperLeg(layout.Legs[i]); lowerMeshes[i] = meshes.LowerLeg(layout.Legs[i]); }
-        Mesh brainMesh = meshes.Brain(brainR), heartMesh = meshes.Heart(heartR), lungsMesh = meshes.Lungs(w * 0.36f, d * 0.26f, d * 0.32f);
-        for (int i = 0; i < weakSpots.Length; i++) weakSpots[i].Mesh = meshes.WeakPointMarker(weakSpots[i].Radius, weakSpots[i].HalfWidth);
+        int coat = CreatureMeshSet.CoatOf(seed);
+        var set = CreatureMeshSet.For(species, coat, GameRuntime.Current.Scenes.ActiveScene, () =>
+        {
+            var meshes = new CreatureMeshes(layout, new CoatPainter(info.Colors, plan.Pattern, coat), info.Name);
+            var tails = new Mesh[tailCount];
+            for (int i = 0; i < tailCount; i++) tails[i] = meshes.TailSegment(i);
+            var marks = new Mesh[weakSpots.Length];
+            for (int i = 0; i < weakSpots.Length; i++) marks[i] = meshes.WeakPointMarker(weakSpots[i].Radius, weakSpots[i].HalfWidth);
+            return new CreatureMeshSet
+            {
+                Trunk = meshes.Trunk(), Neck = meshes.Neck(), Head = meshes.Head(), Tail = tails,
+                UpperLegs = [.. layout.Legs.Select(l => meshes.UpperLeg(l))], LowerLegs = [.. layout.Legs.Select(l => meshes.LowerLeg(l))],
+                Brain = meshes.Brain(brainR), Heart = meshes.Heart(heartR), Lungs = meshes.Lungs(w * 0.36f, d * 0.26f, d * 0.32f),
+                WeakPoints = marks,
+            };
+        });
+        Mesh trunkMesh = set.Trunk, neckMesh = set.Neck, headMesh = set.Head, brainMesh = set.Brain, heartMesh = set.Heart, lungsMesh = set.Lungs;
+        var tailMeshes = set.Tail;
+        var upperMeshes = set.UpperLegs;
+        var lowerMeshes = set.LowerLegs;
+        for (int i = 0; i < weakSpots.Length; i++) weakSpots[i].Mesh = set.WeakPoints[i];
 
         var root = new GameObject(info.Name);
         // The parts stand in the query grid as one entry that walks with the root; poses re-read them.

@@ -64,6 +64,8 @@ internal static class GameHost
             error.WriteLine(noDisplay);
             return CannotStart;
         }
+        // Asked on a worker while the preferences open; not beside the XTest connection this thread opens below.
+        if (options.Autoplay != AutoplayMode.ViaX) GraphicsMemory.BeginDisplayQuery();
         using var prefs = SqlitePreferences.Open(options.PrefsPath);
         if (prefs.HeldByAnotherProcess)
         {
@@ -72,6 +74,9 @@ internal static class GameHost
             return CannotStart;
         }
         var launcher = new ProcessLauncher();
+        // The advert cards' pictures are made on the warm-up thread and put in once the window is open, long
+        // before the first advert has loaded (1 s), so set-up does not wait for them.
+        var adCards = new AdCardPresenter();
         var setup = new RunSetup
         {
             Preferences = prefs,
@@ -79,7 +84,7 @@ internal static class GameHost
             Links = new XdgLinkOpener(launcher),
             Notifications = new LocalNotificationService(launcher),
             // Adverts show as on-screen house cards; a rewarded one pays only when its countdown runs out.
-            Adverts = RunSetup.AdvertCards(),
+            Adverts = adCards,
             LocalNow = static () => DateTime.Now,
             Seed = options.Seed,
             Level = options.Level,
@@ -113,6 +118,7 @@ internal static class GameHost
         long setUp = clock.ElapsedMilliseconds;
         using var window = new GameWindow(options, runtime);
         window.Open();
+        DressAdCards(adCards);
         long opened = clock.ElapsedMilliseconds;
         SceneMemory.CompactAfterEachLoad(runtime.Scenes);
         runtime.Scenes.LoadSceneImmediate(start);
@@ -132,6 +138,12 @@ internal static class GameHost
             Raylib_cs.Raylib.GetScreenHeight, out var why);
         if (sender == null) error.WriteLine($"--autoplay-via-x: {why}.");
         return sender;
+    }
+
+    static void DressAdCards(AdCardPresenter cards)
+    {
+        cards.CardPicture = Wildshot.Content.Art.Pictures.Loading;
+        cards.ButtonSkin = Wildshot.Content.Art.UiArt.ButtonDanger;
     }
 
     // Developer scenes join the build list only when asked for.

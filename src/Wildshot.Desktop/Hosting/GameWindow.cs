@@ -41,7 +41,7 @@ internal sealed class GameWindow : IDisposable
     public void Open()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var device = GraphicsMemory.QueryDisplay();
+        var device = GraphicsMemory.DisplayQueryResult();
         bool msaa = Multisampling.Wanted(device);
         // A chosen frame rate is kept by the frame timer alone: vertical sync would hold it to the display's.
         var sync = _options.Fps is null ? ConfigFlags.VSyncHint : 0;
@@ -71,7 +71,14 @@ internal sealed class GameWindow : IDisposable
         _scene = new SceneRenderer();
         _fonts = new FontCache();
         _ui = new UiPainter(_fonts);
+        _runtime.Scenes.SceneLoaded += OnSceneLoaded;
         OpenAudio();
+    }
+
+    void OnSceneLoaded(Scene _)
+    {
+        _scene?.SceneChanged();
+        _ui?.SceneChanged();
     }
 
     void OpenAudio()
@@ -163,6 +170,7 @@ internal sealed class GameWindow : IDisposable
         _fonts?.Dispose();
         _scaled.Dispose();
         _scene?.Dispose();
+        _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         if (IsWindowReady()) CloseWindow();
     }
 

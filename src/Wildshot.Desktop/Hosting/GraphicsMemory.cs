@@ -42,6 +42,23 @@ internal static unsafe partial class GraphicsMemory
     [LibraryImport(LibX11)]
     private static partial int XCloseDisplay(nint display);
 
+    static Task<GraphicsDevice>? _displayQuery;
+
+    /// <summary>
+    /// Starts <see cref="QueryDisplay"/> on a worker thread: loading the driver for the question takes about a
+    /// tenth of a second, which the preferences and services being set up on the main thread then cover. It uses
+    /// its own display connection and ends before the window opens (<see cref="DisplayQueryResult"/> waits for it).
+    /// </summary>
+    public static void BeginDisplayQuery() => _displayQuery ??= Task.Run(QueryDisplay);
+
+    /// <summary>The answer of the query begun earlier, waited for; asked now when none was begun.</summary>
+    public static GraphicsDevice DisplayQueryResult()
+    {
+        var query = _displayQuery;
+        _displayQuery = null;
+        return query?.GetAwaiter().GetResult() ?? QueryDisplay();
+    }
+
     /// <summary>The display's renderer as Mesa describes it, asked before the window opens; empty when it cannot be asked.</summary>
     public static GraphicsDevice QueryDisplay()
     {

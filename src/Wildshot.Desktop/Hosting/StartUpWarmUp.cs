@@ -5,18 +5,16 @@ namespace Wildshot.Desktop.Hosting;
 
 /// <summary>
 /// Makes what the first scenes need on worker threads while the main thread opens the preferences, the window
-/// and the sound: the loading picture (the advert cards hold it), every clip of the sound bank (the splash adds the
-/// bank) and the splash picture, then
-/// the menu's background and sprites, which the splash's three seconds cover. Each item is built once whoever
+/// and the sound: at once and side by side the splash picture, every clip of the sound bank (the splash adds the
+/// bank) and the loading picture (the advert cards get it once the window is open), then the menu's background
+/// and sprites, which the splash's three seconds cover. Each item is built once whoever
 /// asks first; a scene that asks for one still being made waits for it, so nothing is drawn half made.
 /// </summary>
 internal static class StartUpWarmUp
 {
     public static Task Start() => Task.Run(() =>
     {
-        // The loading picture first and alone: the advert cards' set-up on the main thread asks for it soonest.
-        _ = Pictures.Loading;
-        Parallel.Invoke(() => SoundBank.Prewarm(), () => _ = Pictures.Splash);
+        Parallel.Invoke(() => _ = Pictures.Splash, () => SoundBank.Prewarm(), () => _ = Pictures.Loading);
         Parallel.Invoke(() => _ = Pictures.MenuBackground, () => UiArt.All());
     });
 }

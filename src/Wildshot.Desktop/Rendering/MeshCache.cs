@@ -17,13 +17,15 @@ internal sealed class GpuMesh
 /// <summary>
 /// GPU copies of engine meshes, uploaded once per mesh <see cref="EMesh.Id"/> and <see cref="EMesh.Version"/>.
 /// Raylib indexes with 16 bits, so a mesh of more than 65,535 vertices is split into several GPU meshes.
-/// Meshes not drawn for a while (a scene that was left) are unloaded.
+/// Meshes not drawn for a while are unloaded; after a scene change, those not drawn since go two seconds in,
+/// so a left scene's meshes do not sit in the driver beside the new one's.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
     const int MaxChunkVertices = ushort.MaxValue;
     // About a minute: a player turning slowly round must not make the scenery behind him upload again.
     const int UnusedFramesBeforeUnload = 3600;
+    const int LeftSceneFramesBeforeUnload = 120;
 
     sealed class Entry
     {
@@ -35,6 +37,10 @@ internal sealed class MeshCache : IDisposable
     readonly Dictionary<int, Entry> _entries = new();
     readonly List<int> _stale = new();
     int _frame;
+    int _sceneStartFrame = int.MinValue;
+
+    /// <summary>A new scene begins: what is not drawn from now on is unloaded soon.</summary>
+    public void SceneChanged() => _sceneStartFrame = _frame;
 
     /// <summary>The GPU meshes that together draw the mesh; uploads on first use and after a change.</summary>
     public GpuMesh Get(EMesh mesh)
@@ -61,19 +67,20 @@ internal sealed class MeshCache : IDisposable
         e.Gpu.CullBackFaces = MeshSidedness.IsOneSided(mesh);
     }
 
-    /// <summary>Counts a frame and, now and then, unloads meshes that have not been drawn for a while.</summary>
-    public void EndFrame()
+    /// <summary>Counts a frame and, now and then, unloads meshes that have not been drawn for a while; returns how many went.</summary>
+    public int EndFrame()
     {
         _frame++;
-        if (_frame % 120 != 0) return;
+        if (_frame % 120 != 0) return 0;
         _stale.Clear();
         foreach (var (id, e) in _entries)
-            if (_frame - e.LastUsedFrame > UnusedFramesBeforeUnload) _stale.Add(id);
+            if (CacheSweep.IsStale(_frame, e.LastUsedFrame, _sceneStartFrame, UnusedFramesBeforeUnload, LeftSceneFramesBeforeUnload)) _stale.Add(id);
         foreach (int id in _stale)
         {
             Unload(_entries[id]);
             _entries.Remove(id);
         }
+        return _stale.Count;
     }
 
     public void Dispose()

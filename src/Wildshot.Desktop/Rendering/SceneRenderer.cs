@@ -37,6 +37,9 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader _single = new(instanced: false);
     readonly LitShader _instanced = new(instanced: true);
     readonly MeshCache _meshes = new();
+
+    /// <summary>A new scene begins: meshes of the left one go from the driver once it has settled.</summary>
+    public void SceneChanged() => _meshes.SceneChanged();
     readonly ClutterLods _lods = new();
     readonly ParticlePainter _particles = new();
     readonly InstanceBatches _batches = new();
@@ -87,7 +90,7 @@ internal sealed class SceneRenderer : IDisposable
 
             DrawFilters(camera, pass);
         }
-        _meshes.EndFrame();
+        if (_meshes.EndFrame() > 0) Hosting.NativeHeap.Trim();
         _lods.EndFrame();
         _batches.EndFrame();
         DrawnLastFrame = drawn;

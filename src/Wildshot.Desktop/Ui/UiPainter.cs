@@ -57,8 +57,11 @@ internal sealed class UiPainter : IDisposable
         if (_clipping) { EndScissorMode(); _clipping = false; }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        _textures.EndFrame();
+        if (_textures.EndFrame() > 0) Hosting.NativeHeap.Trim();
     }
+
+    /// <summary>A new scene begins: textures of the left one go from the driver once it has settled.</summary>
+    public void SceneChanged() => _textures.SceneChanged();
 
     void SetClip(in UiDrawItem item)
     {

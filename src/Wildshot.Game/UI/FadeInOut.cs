@@ -11,14 +11,29 @@ public class FadeInOut : Component
     static FadeInOut() => RunStatics.Register(static () => _instance = null);
     public GameObject? FadeImage;
 
-    protected override void Awake() => _instance = this;
+    // Tween callbacks, made once so a fade allocates nothing.
+    Action<float>? _spriteFade;
+    Action? _onFadeComplete;
+
+    protected override void Awake()
+    {
+        _instance = this;
+        _spriteFade = SpriteFade;
+        _onFadeComplete = OnFadeComplete;
+    }
 
     /// <summary>A routine the caller starts: waits _delay seconds of game time, then runs the fade.</summary>
     public IEnumerator Call_Fade(float _delay)
     {
         yield return new WaitForSeconds(_delay);
-        if (FadeImage is null) yield break;
-        Tween.Value(FadeImage, CurrentAlpha(), 1f, 0.5f).SetEase(EaseType.Linear).OnUpdate(SpriteFade).OnComplete(OnFadeComplete);
+        Fade();
+    }
+
+    /// <summary>The fade itself, from now: darken, hold, clear.</summary>
+    public void Fade()
+    {
+        if (FadeImage is null) return;
+        Tween.Value(FadeImage, CurrentAlpha(), 1f, 0.5f).SetEase(EaseType.Linear).OnUpdate(_spriteFade ?? SpriteFade).OnComplete(_onFadeComplete ?? OnFadeComplete);
     }
 
     float CurrentAlpha() => FadeImage?.GetComponent<Image>()?.Color.A ?? 0f;
@@ -31,6 +46,6 @@ public class FadeInOut : Component
     public void OnFadeComplete()
     {
         if (FadeImage is null) return;
-        Tween.Value(FadeImage, CurrentAlpha(), 0f, 0.5f).SetDelay(0.15f).SetEase(EaseType.Linear).OnUpdate(SpriteFade);
+        Tween.Value(FadeImage, CurrentAlpha(), 0f, 0.5f).SetDelay(0.15f).SetEase(EaseType.Linear).OnUpdate(_spriteFade ?? SpriteFade);
     }
 }

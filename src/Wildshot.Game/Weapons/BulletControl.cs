@@ -23,14 +23,26 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
     public Transform? _bulletMesh;
     public bool onHit;
     public GameObject? mg_BldParticle;
+    /// <summary>Set by a bullet pool on its own copies: put away (hidden) at the end instead of destroyed.</summary>
+    public bool mb_Pooled;
 
     /// <summary>Arrival distance from the hit point, in units.</summary>
     public const float ArrivalDistance = 1f;
 
-    Action? _destroyAfterDelay;
+    Action? _destroyAfterDelay, _putAway, _startFade;
     float _arrivedAt;
+    // The fresh copy's state, which a pooled bullet takes again before each launch.
+    float _restSpeed;
+    Quaternion _meshRest = Quaternion.Identity;
 
-    protected override void Awake() => _destroyAfterDelay = DestroyAfterDelay;
+    protected override void Awake()
+    {
+        _destroyAfterDelay = DestroyAfterDelay;
+        _putAway = PutAway;
+        _startFade = StartFade;
+        _restSpeed = _OriginalMovementSpeed;
+        if (_bulletMesh is { } mesh) _meshRest = mesh.LocalRotation;
+    }
 
     protected override void OnEnable() => mg_BldParticle?.SetActive(false);
 
@@ -68,7 +80,8 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
         if (cam) cam!.SetCameraMovementStatus(true, Transform, eCameraMode.MoveCamera);
         OnHitTarget(_col);
         _arrivedAt = Time.GameTime;
-        if (FadeInOut._instance.IsAlive(out var fade)) StartCoroutine(fade.Call_Fade(FadeDelay));
+        // A delayed call rather than a routine: a kill shot allocates nothing.
+        Invoke(_startFade!, FadeDelay, nameof(StartFade));
         Invoke(_destroyAfterDelay!, 1.5f, nameof(DestroyAfterDelay));
     }
 
@@ -77,6 +90,11 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
     {
         if (CameraSmoothFollow._instance.IsAlive(out var cam)) cam.ChangeFOV();
         Strike(_obj);
+    }
+
+    void StartFade()
+    {
+        if (FadeInOut._instance.IsAlive(out var fade)) fade.Fade();
     }
 
     /// <summary>Game seconds from the arrival to the start of the screen fade.</summary>
@@ -91,7 +109,7 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
     {
         if (onHit)
         {
-            StopAllCoroutines(); // the fade still waiting
+            CancelInvoke(nameof(StartFade)); // the fade still waiting
             if (Time.GameTime - _arrivedAt >= FadeDelay && FadeInOut._instance is { FadeImage: { } shade } fade && fade)
             {
                 Tween.Stop(shade);
@@ -147,7 +165,40 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
     {
         if (CameraSmoothFollow._instance.IsAlive(out var cam) && (cam.target is null || cam.target == Transform))
             cam.SetCameraMovementStatus(false, null, eCameraMode.CP3);
-        GameObject.Destroy(GameObject, 0.1f);
+        if (!mb_Pooled)
+        {
+            GameObject.Destroy(GameObject, 0.1f);
+            return;
+        }
+        Invoke(_putAway!, 0.1f, nameof(PutAway));
+    }
+
+    // The pooled bullet's removal: hidden, and no longer the rifle's bullet to follow.
+    void PutAway()
+    {
+        if (genericShooter.myScript is { } rifle && rifle.obj_BullettoFollow == GameObject) rifle.obj_BullettoFollow = null;
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>A put-away bullet made ready for another launch: not landed, its renderers and spinning model as on a fresh copy, its blood gone.</summary>
+    public void Rearm()
+    {
+        CancelInvoke();
+        StopAllCoroutines();
+        onHit = false;
+        isMoveBullet = false;
+        _OriginalMovementSpeed = _restSpeed;
+        if (GetComponent<MeshRenderer>() is { } r) r.Enabled = true;
+        if (_bulletMesh is { } mesh)
+        {
+            mesh.LocalRotation = _meshRest;
+            mesh.GameObject.SetActive(true);
+        }
+        if (mg_BldParticle is { } blood)
+        {
+            blood.SetActive(false);
+            blood.GetComponent<ParticleEmitter>()?.Clear();
+        }
     }
 
     void ITemplateCopyable.CopyTo(GameObject copy, TemplateMap map)

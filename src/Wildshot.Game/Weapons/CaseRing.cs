@@ -3,9 +3,8 @@ using Wildshot.Engine.Physics;
 namespace Wildshot.Game.Weapons;
 
 /// <summary>
-/// Spent cases for a rifle that fires many a second: a fixed ring of copies of the case template, each reused
-/// once it has hidden itself (or, when all are flying, the oldest), so held fire creates no objects after the
-/// first round of the ring.
+/// Spent cases of a rifle: a fixed ring of copies of the case template, each reused once it has been put away (or,
+/// when all are flying, the oldest), so shots create no objects, and no physics bodies, after the first round of the ring.
 /// </summary>
 public sealed class CaseRing
 {
@@ -29,6 +28,10 @@ public sealed class CaseRing
             slot = TemplateCopy.Of(template, at.Position, at.Rotation);
             if (slot.GetComponent<shell>() is { } s) s.mb_Reused = true;
             Made++;
+        }
+        else if (slot.GetComponent<shell>() is { } s)
+        {
+            s.Relaunch(at.Position, at.Rotation);
         }
         else
         {

@@ -8,7 +8,7 @@ public partial class genericShooter
     {
         isBulletMoving = true;
         if (Bullet is null || BulletPosition is null) return;
-        var copy = TemplateCopy.Of(Bullet, BulletPosition.Position, Quaternion.Identity);
+        var copy = _bullets.Take(Bullet, BulletPosition.Position);
         var control = copy.GetComponent<BulletControl>();
         if (control != null) control._posToMove = posToMove;
         // Attached to the rig at first, so the slow start moves with the rifle.

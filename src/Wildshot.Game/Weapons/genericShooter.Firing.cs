@@ -25,7 +25,8 @@ public partial class genericShooter
         }
 
         currentammo--;
-        StartCoroutine(ejectshell(shellejectdelay));
+        // A delayed call rather than a routine, and a ring of cases: a shot creates no objects once the ring is full.
+        Invoke(_ejectCase!, shellejectdelay, nameof(EjectCase));
         if (currentammo > 0) return;
         Is_Fire = false;
         canreload = true;
@@ -70,6 +71,12 @@ public partial class genericShooter
     public IEnumerator ejectshell(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        RifleMechanics.EjectCase(shell, shellPos);
+        EjectCase();
+    }
+
+    // As the routine it replaces, no case leaves a rifle that was put away meanwhile.
+    void EjectCase()
+    {
+        if (GameObject.ActiveInHierarchy) _cases.Eject(shell, shellPos);
     }
 }

@@ -86,7 +86,11 @@ public partial class genericShooter : Component, IUpdatable, ILateUpdatable, ISn
     raycastfire? _shot;
     ParticleEmitter[] _flashes = Array.Empty<ParticleEmitter>();
     // Delayed calls take a delegate; made once so a shot schedules without allocating one.
-    Action? _onShoot, _setToMoveCamera;
+    Action? _onShoot, _setToMoveCamera, _ejectCase;
+    // Cases live 2 s and the fastest sniper rifle fires every 0.72 s: a ring of 4 is never short.
+    readonly CaseRing _cases = new(4);
+    // Kill shots overlap only while a landed bullet waits to be put away.
+    readonly BulletPool _bullets = new(4);
 
     protected override void Awake()
     {
@@ -95,6 +99,7 @@ public partial class genericShooter : Component, IUpdatable, ILateUpdatable, ISn
         _sway = GetComponent<weaponSway>();
         _onShoot = OnShoot;
         _setToMoveCamera = SetToMoveCamera;
+        _ejectCase = EjectCase;
     }
 
     protected override void OnEnable()

@@ -165,4 +165,20 @@ public class CreatureBuildTests
         Assert.Equal(Coat(3), Coat(3));
         Assert.NotEqual(Coat(3), Coat(4));
     }
+
+    [Fact]
+    public void AnimalsOfOneCoat_ShareTheirMeshes_AndTheNextSceneBuildsItsOwn()
+    {
+        static Mesh[] Meshes(int seed) => CreatureFactory.Build(Species.Hyena, seed).Root
+            .GetComponentsInChildren<MeshFilter>(includeInactive: true).Select(f => f.Mesh!).Where(m => m.Name.StartsWith("Hyena_")).ToArray();
+        var first = Meshes(1);
+        Assert.True(first.Length > 10);
+        Assert.Equal(first, Meshes(1 + CreatureMeshSet.Coats)); // the very same mesh objects, part for part
+        Assert.Empty(Meshes(2).Where(m => m.Name.Contains("Trunk")).Intersect(first));
+
+        GameRuntime.Reset();
+        var again = Meshes(1);
+        Assert.Empty(again.Intersect(first));
+        Assert.Equal(first.Select(m => m.Colors), again.Select(m => m.Colors));
+    }
 }

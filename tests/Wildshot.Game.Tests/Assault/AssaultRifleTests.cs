@@ -66,7 +66,7 @@ public class AssaultRifleTests
             foreach (var root in GameRuntime.Current.Scenes.ActiveScene.Roots) Collect(root.Transform);
             return cases;
         }
-        int Flying() => Cases().Count(c => c.GameObject.ActiveInHierarchy);
+        int Flying() => Cases().Count(c => c.GameObject.ActiveInHierarchy && !c.IsPutAway);
 
         range.Hold(KeyCode.F);
         var seen = new HashSet<shell>();

@@ -117,7 +117,7 @@ public class BulletCameraSkipTests
                 hunt.Frames(40); // past the moment the flight would have left the rig
                 Assert.False(cam.isCameraMovement);
                 Assert.Equal(clip - 1, rifle.currentammo);
-                Assert.True(hunt.RunUntil(() => !bullet, 1.6f), "the bullet was not removed");
+                Assert.True(hunt.RunUntil(() => !bullet.GameObject.ActiveSelf, 1.6f), "the bullet was not removed");
                 break;
 
             case Way.SkipInHold:

@@ -124,9 +124,9 @@ public class BulletFlightTests
         run.RunUntil(() => Time.GameTime - hitAt >= 1.51f, 1f, Step);
         Assert.False(cam.isCameraMovement);
         Assert.False(cam.GetComponent<Camera>()!.Enabled);
-        Assert.True(bullet);
+        Assert.True(bullet.GameObject.ActiveSelf);
         run.Run(0.12f, Step);
-        Assert.False(bullet);
+        Assert.False(bullet.GameObject.ActiveSelf); // put away for the next kill shot
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Physics;
+using Wildshot.Engine.Rendering;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Tests.Weapons;
@@ -119,7 +120,9 @@ public class SwayAndCaseTests
         run.Run(1.5f);
         Assert.Contains(log.Played, p => p.StartsWith("ShellClink"));
         run.Run(0.5f);
-        Assert.False(spent);
+        // Put away for the rifle's next shot: no longer drawn.
+        Assert.True(spent.GetComponent<shell>()!.IsPutAway);
+        Assert.False(spent.GetComponent<MeshRenderer>()!.Enabled);
     }
 
     [Fact]
