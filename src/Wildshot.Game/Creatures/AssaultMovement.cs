@@ -38,7 +38,6 @@ public class AssaultMovement : Component, IUpdatable, IWaveMover
     protected override void Awake()
     {
         _instance = this;
-        _step = MovetoPos;
     }
 
     protected override void OnDestroy()
@@ -107,7 +106,7 @@ public class AssaultMovement : Component, IUpdatable, IWaveMover
     {
         // One glide at a time: a second start would step twice a frame.
         CancelInvoke(nameof(MovetoPos));
-        InvokeRepeating(_step!, 0.1f, 0.0001f, nameof(MovetoPos));
+        InvokeRepeating(_step ??= MovetoPos, 0.1f, 0.0001f);
     }
 
     void Arrive()

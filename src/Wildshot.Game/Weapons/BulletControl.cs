@@ -37,9 +37,6 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
 
     protected override void Awake()
     {
-        _destroyAfterDelay = DestroyAfterDelay;
-        _putAway = PutAway;
-        _startFade = StartFade;
         _restSpeed = _OriginalMovementSpeed;
         if (_bulletMesh is { } mesh) _meshRest = mesh.LocalRotation;
     }
@@ -81,8 +78,8 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
         OnHitTarget(_col);
         _arrivedAt = Time.GameTime;
         // A delayed call rather than a routine: a kill shot allocates nothing.
-        Invoke(_startFade!, FadeDelay, nameof(StartFade));
-        Invoke(_destroyAfterDelay!, 1.5f, nameof(DestroyAfterDelay));
+        Invoke(_startFade ??= StartFade, FadeDelay);
+        Invoke(_destroyAfterDelay ??= DestroyAfterDelay, 1.5f);
     }
 
     /// <summary>The impact: camera effect, blood, 100 damage per organ word in the collider's tag, sound, rifle ready, safari vehicle on.</summary>
@@ -124,7 +121,7 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
         Transform.Position = _posToMove;
         DisableMeshRenderer();
         Strike(raycastfire._instance?.hit.Collider);
-        Invoke(_destroyAfterDelay!, 1.5f, nameof(DestroyAfterDelay));
+        Invoke(_destroyAfterDelay ??= DestroyAfterDelay, 1.5f);
     }
 
     // The bullet reads the kill part from the tag alone, each part tested on its own: 0 head, 1 brain, 2 heart, 3 lungs.
@@ -170,7 +167,7 @@ public class BulletControl : Component, IFixedUpdatable, ITriggerEnterHandler, I
             GameObject.Destroy(GameObject, 0.1f);
             return;
         }
-        Invoke(_putAway!, 0.1f, nameof(PutAway));
+        Invoke(_putAway ??= PutAway, 0.1f);
     }
 
     // The pooled bullet's removal: hidden, and no longer the rifle's bullet to follow.

@@ -34,7 +34,6 @@ public partial class CameraSmoothFollow : Component, IFixedUpdatable, IUpdatable
         _instance = this;
         _camera = GetComponent<Camera>();
         _fovChange = FOVChange;
-        _setTime = SetTime;
     }
 
     protected override void OnDestroy()
@@ -93,7 +92,7 @@ public partial class CameraSmoothFollow : Component, IFixedUpdatable, IUpdatable
         Time.TimeScale = 0.5f;
         Tween.Value(GameObject, 15f, 60f, 0.2f).SetEase(EaseType.Linear).OnUpdate(_fovChange);
         Tween.MoveBy(GameObject, new Vector3(0f, 0f, -15f), 1.0f).SetEase(EaseType.Linear);
-        Invoke(_setTime!, 1f, nameof(SetTime));
+        Invoke(_setTime ??= SetTime, 1f);
     }
 
     public void FOVChange(float _val) => FieldOfView = _val;

@@ -18,7 +18,7 @@ public partial class GenericShooter_Assault
         if (AnimCount != AnimIdle) return;
         Is_ReadyShoot = false;
         Is_ReadyToFire = false;
-        Invoke(_onShoot!, DelayForShoot, nameof(OnShoot));
+        Invoke(_onShoot ??= OnShoot, DelayForShoot);
         RifleMechanics.Flash(_flashes);
 
         // Synchronous: the hit has been dealt with when this returns.
@@ -30,7 +30,7 @@ public partial class GenericShooter_Assault
         currentammo--;
         ShowCartridges();
         // A delayed call rather than a routine, and a ring of cases: held fire allocates nothing per shot.
-        Invoke(_ejectCase!, shellejectdelay, nameof(EjectCase));
+        Invoke(_ejectCase ??= EjectCase, shellejectdelay);
         if (currentammo <= 0)
         {
             Is_Fire = false;
@@ -38,8 +38,8 @@ public partial class GenericShooter_Assault
             Log.Write("Reloading Here");
             return;
         }
-        Invoke(_animExit!, 0.1f, nameof(AnimExit));
-        Invoke(_makeReady!, 0.2f, nameof(MakeReady));
+        Invoke(_animExit ??= AnimExit, 0.1f);
+        Invoke(_makeReady ??= MakeReady, 0.2f);
     }
 
     /// <summary>
@@ -63,7 +63,7 @@ public partial class GenericShooter_Assault
         StartCoroutine(deactivateShell(MagazineHidden));
         RifleMechanics.PlayOnce(myAudioSource, reloadSound, audioTime);
         AnimCount = AnimReload;
-        Invoke(_reloadClip!, ClipInAt, nameof(ReloadClip));
+        Invoke(_reloadClip ??= ReloadClip, ClipInAt);
 
         int n = RifleMechanics.TakeClip(ref ammoToReload, ref ammo);
         currentammo = n;
@@ -74,8 +74,8 @@ public partial class GenericShooter_Assault
     public void ReloadClip()
     {
         AnimCount = AnimClipIn;
-        Invoke(_animExit!, 1f, nameof(AnimExit));
-        Invoke(_makeReady!, 1f, nameof(MakeReady));
+        Invoke(_animExit ??= AnimExit, 1f);
+        Invoke(_makeReady ??= MakeReady, 1f);
     }
 
     public IEnumerator setreload(float waitTime)

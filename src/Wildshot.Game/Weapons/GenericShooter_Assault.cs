@@ -103,11 +103,6 @@ public partial class GenericShooter_Assault : Component, IUpdatable, ILateUpdata
         myScript = this;
         _anim = GetComponent<Animator>();
         _sway = GetComponent<weaponSway>();
-        _onShoot = OnShoot;
-        _animExit = AnimExit;
-        _makeReady = MakeReady;
-        _reloadClip = ReloadClip;
-        _ejectCase = EjectCase;
     }
 
     protected override void OnEnable()

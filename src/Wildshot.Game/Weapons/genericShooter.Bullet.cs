@@ -51,7 +51,7 @@ public partial class genericShooter
             sounds.Stop_AllSounds();
             sounds.Sound_BulletMove?.Play();
         }
-        Invoke(_setToMoveCamera!, 0.75f, nameof(SetToMoveCamera));
+        Invoke(_setToMoveCamera ??= SetToMoveCamera, 0.75f);
     }
 
     /// <summary>Second stage of the launch: the bullet leaves the rig at full speed and the bullet camera chases it.</summary>

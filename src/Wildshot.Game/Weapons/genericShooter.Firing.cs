@@ -10,7 +10,7 @@ public partial class genericShooter
     {
         _lastShotAt = Time.GameTime;
         Is_ReadyShoot = false;
-        Invoke(_onShoot!, DelayForShoot, nameof(OnShoot));
+        Invoke(_onShoot ??= OnShoot, DelayForShoot);
         RifleMechanics.Flash(_flashes);
 
         // Synchronous: for a kill shot CreateBullet has run (and cancelled the OnShoot above) when this returns.
@@ -26,7 +26,7 @@ public partial class genericShooter
 
         currentammo--;
         // A delayed call rather than a routine, and a ring of cases: a shot creates no objects once the ring is full.
-        Invoke(_ejectCase!, shellejectdelay, nameof(EjectCase));
+        Invoke(_ejectCase ??= EjectCase, shellejectdelay);
         if (currentammo > 0) return;
         Is_Fire = false;
         canreload = true;

@@ -41,6 +41,6 @@ public partial class genericShooter
             return;
         }
         Is_ReadyShoot = false;
-        Invoke(_onShoot!, wait, nameof(OnShoot));
+        Invoke(_onShoot ??= OnShoot, wait);
     }
 }

@@ -97,9 +97,6 @@ public partial class genericShooter : Component, IUpdatable, ILateUpdatable, ISn
         myScript = this;
         _clips = GetComponent<Animation>();
         _sway = GetComponent<weaponSway>();
-        _onShoot = OnShoot;
-        _setToMoveCamera = SetToMoveCamera;
-        _ejectCase = EjectCase;
     }
 
     protected override void OnEnable()

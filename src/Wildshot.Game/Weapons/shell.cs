@@ -37,9 +37,8 @@ public class shell : Component, ICollisionEnterHandler, ITemplateCopyable
 
     void HideLater()
     {
-        _hide ??= Hide;
         CancelInvoke(nameof(Hide));
-        Invoke(_hide, waitTime, nameof(Hide));
+        Invoke(_hide ??= Hide, waitTime);
     }
 
     // Far below the ground where it lay: no shot, step or other case meets it there (the ray grid spans X and Z only).
