@@ -31,8 +31,9 @@ internal sealed class AssaultTactics
         var hand = f.Hand;
         _aim.Learn(d, f.Older);
         _fullClip = Math.Max(_fullClip, d.Rounds);
-        // An empty clip, or one running low between bursts, is reloaded.
-        if (!d.Reloading && (d.Rounds == 0 || !_firing && d.Rounds <= _fullClip / 4))
+        // An empty clip is reloaded; one running low only between bursts with nothing in sight, as a player keeps
+        // firing at a charger rather than reload in its face.
+        if (!d.Reloading && (d.Rounds == 0 || !_firing && d.AnimalCount == 0 && d.Rounds <= _fullClip / 4))
         {
             CeaseFire(hand);
             if (f.Now - _lastReload > 1f) { hand.Tap(KeyCode.R); _lastReload = f.Now; }
