@@ -25,21 +25,13 @@ if [ -z "$probe" ]; then
 fi
 LEVELS=${LEVELS:-"8 19 20"}
 
-theme_of() {
-  case $1 in
-    1|3|8|11|15|18) echo Forest ;;
-    4|6|9|12|14|16|19) echo Desert ;;
-    *) echo Safari ;;
-  esac
-}
-
 : > "$work/pairs"
 for ((r = 1; r <= rounds; r++)); do
   for level in $LEVELS; do
     p=$(TREES=0 BODIES=0 xvfb-run -a -s "-screen 0 1280x800x24" dotnet "$probe" "$frames" | awk '{print $(NF-1)}')
     rm -rf "$work/prefs-$level"; mkdir -p "$work/prefs-$level"
     g=$(xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --mute --prefs "$work/prefs-$level/prefs.db" --seed 7 \
-        --fixed-dt 0.0166667 --frames "$frames" --level "$level" --scene "$(theme_of "$level")" 2>&1 |
+        --fixed-dt 0.0166667 --frames "$frames" --level "$level" --scene Level 2>&1 |
         sed -n 's/^Average \([0-9.]*\) fps.*/\1/p')
     echo "$level $g $p" | awk '{printf "level %-3s game %6.1f fps  probe %6.1f fps  ratio %.2f\n", $1, $2, $3, $2 / $3}' | tee -a "$work/pairs"
   done

@@ -22,19 +22,11 @@ fi
 SCENES=${SCENES:-"menu upgrade $(seq -s ' ' 1 20)"}
 JOBS=${JOBS:-3}
 
-theme_of() {
-  case $1 in
-    1|3|8|11|15|18) echo Forest ;;
-    4|6|9|12|14|16|19) echo Desert ;;
-    *) echo Safari ;;
-  esac
-}
-
 args_of() {
   case $1 in
     menu) echo "--scene 0_Menu" ;;
     upgrade) echo "--scene Upgrade" ;;
-    *) echo "--level $1 --scene $(theme_of "$1")" ;;
+    *) echo "--level $1 --scene Level" ;;
   esac
 }
 
@@ -53,7 +45,7 @@ measure() {
   awk '/Maximum resident/ {print int($6/1024)}' "$out.time" > "$out.rss"
 }
 
-export -f measure theme_of args_of
+export -f measure args_of
 export work game frames
 for scene in $SCENES; do for ((r = 1; r <= runs; r++)); do echo "$scene $r"; done; done |
   xargs -P "$JOBS" -n 2 bash -c 'measure "$0" "$1"'

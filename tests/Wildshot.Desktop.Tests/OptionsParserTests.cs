@@ -93,6 +93,18 @@ public class OptionsParserTests
         Assert.Contains("--fixed-dt <SECONDS>", outcome.Error);
     }
 
+    [Theory]
+    [InlineData("--scene Level --level 4", "Desert")]
+    [InlineData("--scene Level --level 8", "Forest")]
+    [InlineData("--scene Upgrade --level 3", "Upgrade")]
+    [InlineData("--level 5", "Splash")]
+    public void The_first_scene_is_the_one_named_or_the_chosen_level_s_own(string commandLine, string scene)
+    {
+        var outcome = OptionsParser.Parse(commandLine.Split(' '));
+        Assert.True(outcome.ShouldRun);
+        Assert.Equal(scene, Wildshot.Desktop.Hosting.GameHost.FirstSceneOf(outcome.Options!));
+    }
+
     [Fact]
     public void Help_prints_every_option_to_stdout_and_exits_0()
     {

@@ -35,8 +35,8 @@ internal static class OptionsParser
         public readonly Option<string?> Scene = new("--scene")
         {
             HelpName = "NAME",
-            Description = "Start in the named scene instead of the splash screen (for example 0_Menu or Upgrade). " +
-                          "An unknown name lists the scenes and exits with code 2.",
+            Description = "Start in the named scene instead of the splash screen (for example 0_Menu or Upgrade); " +
+                          "with --level, 'Level' is that level's own scene. An unknown name lists the scenes and exits with code 2.",
             CustomParser = r => NonEmpty(r, "--scene", "a scene name"),
         };
 

@@ -90,7 +90,7 @@ internal static class GameHost
             Level = options.Level,
             QualityPreset = options.Quality,
             ExtraScenes = DeveloperScenes(options.Scene),
-            FirstScene = options.Scene ?? WildshotGame.FirstScene,
+            FirstScene = FirstSceneOf(options),
         };
         if (!GameStart.TryBegin(setup, out var runtime, out var unknownScene))
         {
@@ -139,6 +139,17 @@ internal static class GameHost
         if (sender == null) error.WriteLine($"--autoplay-via-x: {why}.");
         return sender;
     }
+
+    /// <summary>The scene asked for; "Level" is the theme scene of the level chosen with --level.</summary>
+    internal static string FirstSceneOf(GameOptions options) => options.Scene switch
+    {
+        LevelScene when options.Level is { } level => Wildshot.Content.Levels.LevelPlans.Of(level).Theme,
+        { } scene => scene,
+        null => WildshotGame.FirstScene,
+    };
+
+    /// <summary>The --scene name that means "the theme scene of the chosen level".</summary>
+    internal const string LevelScene = "Level";
 
     static void DressAdCards(AdCardPresenter cards)
     {
