@@ -11,13 +11,10 @@ set -euo pipefail
 rounds=${1:-3}
 frames=${2:-600}
 root=$(cd "$(dirname "$0")/../.." && pwd)
+. "$root/bench/lib/game.sh"
 work=${TMPDIR:-/tmp}/wildshot-probe-ratio
 mkdir -p "$work"
-game=${GAME:-}
-if [ -z "$game" ]; then
-  dotnet build -c Release "$root/src/Wildshot.Desktop" -v q -nologo > "$work/build.log"
-  game="$root/src/Wildshot.Desktop/bin/Release/net10.0/wildshot.dll"
-fi
+game=$(game_dll "$work")
 probe=${PROBE:-}
 if [ -z "$probe" ]; then
   dotnet build -c Release "$root/../shared/render-probe" -o "$work/probe" -v q -nologo > "$work/probe-build.log"

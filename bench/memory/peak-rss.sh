@@ -12,13 +12,10 @@ set -euo pipefail
 runs=${1:-3}
 frames=${2:-900}
 root=$(cd "$(dirname "$0")/../.." && pwd)
+. "$root/bench/lib/game.sh"
 work=${TMPDIR:-/tmp}/wildshot-peak-rss
 mkdir -p "$work"
-game=${GAME:-}
-if [ -z "$game" ]; then
-  dotnet build -c Release "$root/src/Wildshot.Desktop" -v q -nologo > "$work/build.log"
-  game="$root/src/Wildshot.Desktop/bin/Release/net10.0/wildshot.dll"
-fi
+game=$(game_dll "$work")
 SCENES=${SCENES:-"menu upgrade $(seq -s ' ' 1 20)"}
 JOBS=${JOBS:-3}
 

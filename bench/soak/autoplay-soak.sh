@@ -11,18 +11,13 @@
 set -euo pipefail
 minutes=${1:-30}
 root=$(cd "$(dirname "$0")/../.." && pwd)
+. "$root/bench/lib/game.sh"
 work=${TMPDIR:-/tmp}/wildshot-autoplay-soak
 log=${2:-$work/rss.log}
 mkdir -p "$work"
 : > "$log"
 rm -f "$work/prefs.db" "$work/settings.ini"
-game=${GAME:-}
-if [ -z "$game" ]; then
-  dotnet build -c Release "$root/src/Wildshot.Desktop" -v q -nologo > "$work/build.log"
-  rm -rf "$work/game"
-  cp -r "$root/src/Wildshot.Desktop/bin/Release/net10.0" "$work/game"
-  game="$work/game/wildshot.dll"
-fi
+game=$(game_dll "$work" aside)
 
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --mute --prefs "$work/prefs.db" --seed 7 \
   --autoplay --fixed-dt 0.0166667 > "$work/game.log" 2>&1 &

@@ -13,15 +13,12 @@
 set -euo pipefail
 minutes=${1:-30}
 root=$(cd "$(dirname "$0")/../.." && pwd)
+. "$root/bench/lib/game.sh"
 work=${TMPDIR:-/tmp}/wildshot-soak
 log=${2:-$work/rss.log}
 mkdir -p "$work"
 : > "$log"
-game=${GAME:-}
-if [ -z "$game" ]; then
-  dotnet build -c Release "$root/src/Wildshot.Desktop" -v q -nologo > "$work/build.log"
-  game="$root/src/Wildshot.Desktop/bin/Release/net10.0/wildshot.dll"
-fi
+game=$(game_dll "$work")
 LEVELS=${LEVELS:-"8:Forest 19:Desert 20:Safari"}
 
 # One level's window; started again (up to three times) when the virtual screen handed over cannot be opened.
