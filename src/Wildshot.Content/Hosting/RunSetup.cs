@@ -46,7 +46,15 @@ public sealed class RunSetup
     public string FirstScene { get; init; } = WildshotGame.FirstScene;
 
     /// <summary>The on-screen advert cards of the desktop, with the game's picture and button skin.</summary>
-    public static IAdPresenter AdvertCards() => new AdCardPresenter { CardPicture = Pictures.Loading, ButtonSkin = UiArt.ButtonDanger };
+    public static IAdPresenter AdvertCards() => DressAdvertCards(new AdCardPresenter());
+
+    /// <summary>Gives the cards their picture and button; the window does it once it is open, as the pictures are made meanwhile.</summary>
+    public static AdCardPresenter DressAdvertCards(AdCardPresenter cards)
+    {
+        cards.CardPicture = Pictures.Loading;
+        cards.ButtonSkin = UiArt.ButtonDanger;
+        return cards;
+    }
 
     sealed class RefusedLinks : ILinkOpener
     {

@@ -118,7 +118,7 @@ internal static class GameHost
         long setUp = clock.ElapsedMilliseconds;
         using var window = new GameWindow(options, runtime);
         window.Open();
-        DressAdCards(adCards);
+        RunSetup.DressAdvertCards(adCards);
         long opened = clock.ElapsedMilliseconds;
         SceneMemory.CompactAfterEachLoad(runtime.Scenes);
         runtime.Scenes.LoadSceneImmediate(start);
@@ -150,12 +150,6 @@ internal static class GameHost
 
     /// <summary>The --scene name that means "the theme scene of the chosen level".</summary>
     internal const string LevelScene = "Level";
-
-    static void DressAdCards(AdCardPresenter cards)
-    {
-        cards.CardPicture = Wildshot.Content.Art.Pictures.Loading;
-        cards.ButtonSkin = Wildshot.Content.Art.UiArt.ButtonDanger;
-    }
 
     // Developer scenes join the build list only when asked for.
     static SceneDefinition[] DeveloperScenes(string? scene)

@@ -108,12 +108,6 @@ public static class UiDrawList
 
         if (item.Kind == UiDrawKind.Image && item.ImageType != ImageType.Filled) ApplyMeshEffect(g, r, ref item);
 
-        if (node.Clipped)
-        {
-            item.HasClip = true;
-            item.ClipMin = frame.ToScreen(new Vector2(node.ClipMin.X, node.ClipMax.Y));
-            item.ClipMax = frame.ToScreen(new Vector2(node.ClipMax.X, node.ClipMin.Y));
-        }
         into.Add(item);
         if (g is Image { PreserveAspect: true, LetterboxColor: { } bars } && r != outer) AddLetterbox(g, bars, outer, r, node, frame, into);
     }
@@ -139,16 +133,10 @@ public static class UiDrawList
         if (r.Width <= 1e-3f || r.Height <= 1e-3f) return;
         var bar = new UiDrawItem { Source = g, Color = bars, Kind = UiDrawKind.Image, ImageType = ImageType.Simple, FillAmount = 1f };
         Place(ref bar, r, node, frame);
-        if (node.Clipped)
-        {
-            bar.HasClip = true;
-            bar.ClipMin = frame.ToScreen(new Vector2(node.ClipMin.X, node.ClipMax.Y));
-            bar.ClipMax = frame.ToScreen(new Vector2(node.ClipMax.X, node.ClipMin.Y));
-        }
         into.Add(bar);
     }
 
-    // Screen corners, size, turn and pixel scale of rectangle r of the node.
+    // Screen corners, size, turn, pixel scale and clip of rectangle r of the node.
     static void Place(ref UiDrawItem item, Rect r, in UiNode node, in Frame frame)
     {
         var m = node.Matrix;
@@ -161,6 +149,10 @@ public static class UiDrawList
         item.Height = (item.BottomLeft - item.TopLeft).Length();
         item.Rotation = MathF.Atan2(across.Y, across.X) * MathUtil.Rad2Deg;
         item.PixelScale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length()) * frame.ScaleFactor;
+        if (!node.Clipped) return;
+        item.HasClip = true;
+        item.ClipMin = frame.ToScreen(new Vector2(node.ClipMin.X, node.ClipMax.Y));
+        item.ClipMax = frame.ToScreen(new Vector2(node.ClipMax.X, node.ClipMin.Y));
     }
 
     static void ApplyMeshEffect(Graphic g, Rect r, ref UiDrawItem item)
