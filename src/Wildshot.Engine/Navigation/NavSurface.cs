@@ -20,6 +20,8 @@ public sealed class NavSurface
 
     readonly NavGrid _grid;
     readonly NavSearch _search;
+    readonly NavClusterSearch _clusterSearch;
+    readonly NavClusters _clusters;
     readonly NavFunnel _funnel = new();
     readonly int _largestPiece;
     readonly int _cheapAreas;
@@ -35,7 +37,22 @@ public sealed class NavSurface
         _search.Landmarks = NavLandmarks.Build(_grid, _search, settings.LandmarkCount, _largestPiece);
         AgentRadius = settings.AgentRadius;
         _cheapAreas = _search.CheapestAreas;
+        var local = new NavLocalSearch(_grid, _search.Costs, _search.UniformCost, _search.MinCost, NavClusters.Size);
+        _clusters = NavClusters.Build(_grid, local, _search.Costs, _search.UniformCost);
+        _clusterSearch = new NavClusterSearch(_grid, _clusters, local, _search.Estimate);
     }
+
+    /// <summary>Whether long queries go over the clusters (off only to compare with the cell search).</summary>
+    internal bool UseClusters { get; set; } = true;
+
+    internal NavGrid Grid => _grid;
+
+    internal NavSearch Search => _search;
+
+    internal NavClusters Clusters => _clusters;
+
+    /// <summary>Bytes the clusters and their search hold on top of the cells and landmarks.</summary>
+    internal long ClusterBytes => _clusters.Bytes + _clusterSearch.Bytes;
 
     /// <summary>The current runtime's surface, or null until one is baked or installed.</summary>
     public static NavSurface? Current => CurrentSlot.Surface;
@@ -153,13 +170,24 @@ public sealed class NavSurface
         }
         else
         {
-            int reached = _search.FindPath(startCell, goalCell, mask);
+            int reached;
+            ReadOnlySpan<int> chain;
+            if (UseClusters && IsFar(startCell, goalCell) && _clusterSearch.Covers(mask) && _clusterSearch.FindPath(startCell, goalCell, mask))
+            {
+                reached = goalCell;
+                chain = _clusterSearch.Chain;
+            }
+            else
+            {
+                reached = _search.FindPath(startCell, goalCell, mask);
+                chain = _search.Chain;
+            }
             if (reached != goalCell)
             {
                 complete = false;
                 goal = _grid.CellCenter(reached);
             }
-            _funnel.Pull(_grid, _search.Chain, start, goal, _search.CostsOrNull);
+            _funnel.Pull(_grid, chain, start, goal, _search.CostsOrNull);
             _funnel.Shortcut(_grid, cheap);
             foreach (var c in _funnel.Corners) path.Add(OnGround(c));
         }
@@ -206,6 +234,12 @@ public sealed class NavSurface
         cell = _grid.CellAt(p);
         if (cell >= 0 && _grid.IsOpen(cell, mask)) { start = p; return true; }
         return _grid.Nearest(p, 0f, withHeight: false, StartSnapCells * _grid.CellSize, mask, -1, out cell, out start, out _);
+    }
+
+    bool IsFar(int a, int b)
+    {
+        int ca = _clusters.ClusterOf(a), cb = _clusters.ClusterOf(b);
+        return Math.Abs(ca % _clusters.CountX - cb % _clusters.CountX) > 1 || Math.Abs(ca / _clusters.CountX - cb / _clusters.CountX) > 1;
     }
 
     Vector2 ClampToRect(Vector2 p)

@@ -1,0 +1,158 @@
+namespace Wildshot.Engine.Navigation;
+
+/// <summary>
+/// A long query over the clusters: the start and the goal are joined to the portals of their own clusters
+/// by a flood inside each, a weighted A* over the portals finds the way, and each leg of it is then searched
+/// cell by cell inside the one cluster it crosses. The resulting chain of cells goes to the funnel as the
+/// whole-surface search's would. Scratch is sized at bake and stamped per query, so a query allocates nothing.
+/// </summary>
+internal sealed class NavClusterSearch
+{
+    readonly NavGrid _grid;
+    readonly NavClusters _clusters;
+    readonly NavLocalSearch _local;
+    readonly NavEstimate _estimate;
+    readonly NavHeap _open = new();
+    // Per portal, and two more for the start and the goal.
+    readonly float[] _g, _h;
+    readonly int[] _parent, _stamp;
+    readonly float[] _fromStart, _toGoal;
+    readonly int _startNode, _goalNode;
+    int _query;
+    int[] _chain = new int[256];
+    int _chainCount;
+    int[] _legs = new int[64];
+
+    public NavClusterSearch(NavGrid grid, NavClusters clusters, NavLocalSearch local, NavEstimate estimate)
+    {
+        _grid = grid;
+        _clusters = clusters;
+        _local = local;
+        _estimate = estimate;
+        int nodes = clusters.PortalCount + 2;
+        _startNode = nodes - 2;
+        _goalNode = nodes - 1;
+        _g = new float[nodes];
+        _h = new float[nodes];
+        _parent = new int[nodes];
+        _stamp = new int[nodes];
+        int most = 0;
+        for (int c = 0; c + 1 < clusters.FirstPortal.Length; c++)
+            most = Math.Max(most, clusters.FirstPortal[c + 1] - clusters.FirstPortal[c]);
+        _fromStart = new float[most];
+        _toGoal = new float[most];
+    }
+
+    /// <summary>Portals searched by the last query.</summary>
+    public int Expanded { get; private set; }
+
+    /// <summary>Bytes of scratch held, the cluster search's own included.</summary>
+    public long Bytes => 4L * (_g.Length + _h.Length + _parent.Length + _stamp.Length + _fromStart.Length + _toGoal.Length) + _local.Bytes;
+
+    /// <summary>Cells of the last path, start first.</summary>
+    public ReadOnlySpan<int> Chain => new(_chain, 0, _chainCount);
+
+    /// <summary>True when the query's mask lets it walk every area there is, as the clusters were built for.</summary>
+    public bool Covers(int mask) => (mask & _clusters.AreasPresent) == _clusters.AreasPresent;
+
+    /// <summary>Finds the chain of cells from start to goal; false when the clusters do not join them.</summary>
+    public bool FindPath(int start, int goal, int mask)
+    {
+        int startCluster = _clusters.ClusterOf(start), goalCluster = _clusters.ClusterOf(goal);
+        int s0 = _clusters.FirstPortal[startCluster], s1 = _clusters.FirstPortal[startCluster + 1];
+        int g0 = _clusters.FirstPortal[goalCluster], g1 = _clusters.FirstPortal[goalCluster + 1];
+        var portalCell = _clusters.PortalCell;
+
+        _clusters.Load(_local, goalCluster);
+        _local.Flood(goal, mask, portalCell.AsSpan(g0, g1 - g0));
+        for (int p = g0; p < g1; p++) _toGoal[p - g0] = _local.CostTo(portalCell[p]);
+        _clusters.Load(_local, startCluster);
+        _local.Flood(start, mask, portalCell.AsSpan(s0, s1 - s0), startCluster == goalCluster ? goal : -1);
+        for (int p = s0; p < s1; p++) _fromStart[p - s0] = _local.CostTo(portalCell[p]);
+        float direct = startCluster == goalCluster ? _local.CostTo(goal) : float.PositiveInfinity;
+
+        BeginQuery(goal);
+        int open = _query, closed = _query + 1;
+        Reach(_startNode, 0f, -1, start);
+        Expanded = 0;
+        bool found = false;
+        while (_open.Count > 0)
+        {
+            int n = _open.Pop();
+            if (_stamp[n] == closed) continue;
+            _stamp[n] = closed;
+            Expanded++;
+            if (n == _goalNode) { found = true; break; }
+            float g = _g[n];
+            if (n == _startNode)
+            {
+                for (int p = s0; p < s1; p++)
+                    if (float.IsFinite(_fromStart[p - s0])) Reach(p, g + _fromStart[p - s0], n, portalCell[p]);
+                if (float.IsFinite(direct)) Reach(_goalNode, direct, n, goal);
+                continue;
+            }
+            for (int e = _clusters.EdgeStart[n], end = _clusters.EdgeStart[n + 1]; e < end; e++)
+                Reach(_clusters.EdgeTo[e], g + _clusters.EdgeCost[e], n, portalCell[_clusters.EdgeTo[e]]);
+            if (n >= g0 && n < g1 && float.IsFinite(_toGoal[n - g0])) Reach(_goalNode, g + _toGoal[n - g0], n, goal);
+        }
+        _chainCount = 0;
+        return found && Refine(start, goal, mask);
+    }
+
+    void BeginQuery(int goal)
+    {
+        _query += 2;
+        if (_query >= int.MaxValue - 4)
+        {
+            Array.Clear(_stamp);
+            _query = 2;
+        }
+        _estimate.SetGoal(goal, _grid.Stride, useLandmarks: true);
+        _open.Clear();
+    }
+
+    void Reach(int node, float g, int parent, int cell)
+    {
+        if (_stamp[node] == _query)
+        {
+            if (g >= _g[node]) return;
+        }
+        else if (_stamp[node] == _query + 1) return;
+        else
+        {
+            _stamp[node] = _query;
+            _h[node] = node == _goalNode ? 0f : node == _startNode ? 0f : _estimate.Of(cell, _clusters.PortalX[node], _clusters.PortalZ[node]);
+        }
+        _g[node] = g;
+        _parent[node] = parent;
+        _open.Push(g + _h[node], node);
+    }
+
+    /// <summary>Turns the portals found into cells: each leg inside one cluster is searched there, each border crossing is one step.</summary>
+    bool Refine(int start, int goal, int mask)
+    {
+        int legs = 0;
+        for (int n = _goalNode; n >= 0; n = _parent[n])
+        {
+            if (legs == _legs.Length) Array.Resize(ref _legs, legs * 2);
+            _legs[legs++] = n == _startNode ? start : n == _goalNode ? goal : _clusters.PortalCell[n];
+        }
+        _chain[0] = start;
+        _chainCount = 1;
+        for (int i = legs - 2; i >= 0; i--)
+        {
+            int from = _legs[i + 1], to = _legs[i];
+            if (from == to) continue;
+            int cluster = _clusters.ClusterOf(from);
+            if (cluster != _clusters.ClusterOf(to))
+            {
+                if (_chainCount == _chain.Length) Array.Resize(ref _chain, _chainCount * 2);
+                _chain[_chainCount++] = to;
+                continue;
+            }
+            _clusters.Load(_local, cluster);
+            if (!_local.AppendPath(from, to, mask, ref _chain, ref _chainCount)) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,160 @@
+namespace Wildshot.Engine.Navigation;
+
+/// <summary>
+/// A coarse graph over the surface for long queries: the cells are cut into square clusters, each open
+/// stretch of a border between two clusters gets crossing cells (portals), and the portals of a cluster are
+/// joined by the exact cost of the way between them inside it. A long query then searches a few hundred
+/// portals instead of thousands of cells, and only the clusters it passes are searched cell by cell.
+/// Built once at bake for every walkable area; queries that leave an area out use the cell search instead.
+/// </summary>
+internal sealed class NavClusters
+{
+    /// <summary>Side of a cluster in cells.</summary>
+    public const int Size = 16;
+
+    // Every stretch gets a portal at each end, where taut paths round obstacles cross; one longer than this
+    // gets one more in its middle, so open ground is crossed near straight.
+    const int ShortStretch = 5;
+
+    public readonly int CountX, CountZ;
+
+    /// <summary>Mask of the areas the surface has: a query whose mask holds them all may use the clusters.</summary>
+    public readonly int AreasPresent;
+
+    /// <summary>Cell of each portal; portals are numbered cluster by cluster.</summary>
+    public readonly int[] PortalCell;
+
+    /// <summary>Column and row of each portal's cell in the padded grid, as the estimate takes them.</summary>
+    public readonly int[] PortalX, PortalZ;
+
+    /// <summary>Portals of cluster c are FirstPortal[c] .. FirstPortal[c + 1] - 1.</summary>
+    public readonly int[] FirstPortal;
+
+    /// <summary>Edges of portal p are EdgeStart[p] .. EdgeStart[p + 1] - 1, to EdgeTo at EdgeCost.</summary>
+    public readonly int[] EdgeStart, EdgeTo;
+    public readonly float[] EdgeCost;
+
+    readonly NavGrid _grid;
+
+    NavClusters(NavGrid grid, int areasPresent, int[] portalCell, int[] firstPortal, int[] edgeStart, int[] edgeTo, float[] edgeCost)
+    {
+        _grid = grid;
+        CountX = (grid.CountX + Size - 1) / Size;
+        CountZ = (grid.CountZ + Size - 1) / Size;
+        AreasPresent = areasPresent;
+        PortalCell = portalCell;
+        PortalX = Array.ConvertAll(portalCell, c => c % grid.Stride);
+        PortalZ = Array.ConvertAll(portalCell, c => c / grid.Stride);
+        FirstPortal = firstPortal;
+        EdgeStart = edgeStart;
+        EdgeTo = edgeTo;
+        EdgeCost = edgeCost;
+    }
+
+    public int PortalCount => PortalCell.Length;
+
+    /// <summary>Bytes held by the graph's arrays.</summary>
+    public long Bytes => 4L * (3 * PortalCell.Length + FirstPortal.Length + EdgeStart.Length + EdgeTo.Length + EdgeCost.Length);
+
+    public int ClusterOf(int cell) => _grid.ZOf(cell) / Size * CountX + _grid.XOf(cell) / Size;
+
+    /// <summary>Loads a cluster into a local search.</summary>
+    public void Load(NavLocalSearch local, int cluster) =>
+        local.Load(cluster, cluster % CountX * Size, cluster / CountX * Size);
+
+    public static NavClusters Build(NavGrid grid, NavLocalSearch local, float[] costs, bool uniformCost)
+    {
+        int open = NavAreas.Filter(NavAreas.AllAreas);
+        int present = 0;
+        foreach (byte a in grid.Areas)
+            if (((open >> a) & 1) != 0) present |= 1 << a;
+
+        int countX = (grid.CountX + Size - 1) / Size, countZ = (grid.CountZ + Size - 1) / Size;
+        var crossings = new List<(int A, int B)>();
+        // Borders between a cluster and its neighbour along x, then along z.
+        for (int cx = 1; cx < countX; cx++)
+            for (int z0 = 0; z0 < grid.CountZ; z0 += Size)
+                AddStretches(grid, crossings, open, cx * Size - 1, z0, 0, 1, 1, 0, Math.Min(Size, grid.CountZ - z0));
+        for (int cz = 1; cz < countZ; cz++)
+            for (int x0 = 0; x0 < grid.CountX; x0 += Size)
+                AddStretches(grid, crossings, open, x0, cz * Size - 1, 1, 0, 0, 1, Math.Min(Size, grid.CountX - x0));
+
+        // Portals sorted by cluster, one per cell even where a cell crosses two borders.
+        var cells = new HashSet<int>();
+        foreach (var (a, b) in crossings) { cells.Add(a); cells.Add(b); }
+        var clusters = new NavClusters(grid, present, Array.Empty<int>(), Array.Empty<int>(), Array.Empty<int>(), Array.Empty<int>(), Array.Empty<float>());
+        var portalCell = cells.OrderBy(c => clusters.ClusterOf(c)).ThenBy(c => c).ToArray();
+        var portalOf = new Dictionary<int, int>(portalCell.Length);
+        for (int i = 0; i < portalCell.Length; i++) portalOf[portalCell[i]] = i;
+        var firstPortal = new int[countX * countZ + 1];
+        foreach (int c in portalCell) firstPortal[clusters.ClusterOf(c) + 1]++;
+        for (int i = 0; i < countX * countZ; i++) firstPortal[i + 1] += firstPortal[i];
+
+        var edges = new List<(int From, int To, float Cost)>();
+        float step = grid.CellSize;
+        foreach (var (a, b) in crossings)
+        {
+            float cost = uniformCost ? step : step * 0.5f * (costs[grid.Areas[a]] + costs[grid.Areas[b]]);
+            edges.Add((portalOf[a], portalOf[b], cost));
+            edges.Add((portalOf[b], portalOf[a], cost));
+        }
+        for (int c = 0; c < countX * countZ; c++)
+        {
+            if (firstPortal[c + 1] - firstPortal[c] < 2) continue;
+            clusters.Load(local, c);
+            for (int p = firstPortal[c]; p < firstPortal[c + 1]; p++)
+            {
+                local.Flood(portalCell[p], open, portalCell.AsSpan(firstPortal[c], firstPortal[c + 1] - firstPortal[c]));
+                for (int q = firstPortal[c]; q < firstPortal[c + 1]; q++)
+                {
+                    if (q == p) continue;
+                    float cost = local.CostTo(portalCell[q]);
+                    if (float.IsFinite(cost)) edges.Add((p, q, cost));
+                }
+            }
+        }
+
+        edges.Sort((x, y) => x.From != y.From ? x.From.CompareTo(y.From) : x.To.CompareTo(y.To));
+        var edgeStart = new int[portalCell.Length + 1];
+        var edgeTo = new int[edges.Count];
+        var edgeCost = new float[edges.Count];
+        for (int i = 0; i < edges.Count; i++)
+        {
+            edgeStart[edges[i].From + 1]++;
+            edgeTo[i] = edges[i].To;
+            edgeCost[i] = edges[i].Cost;
+        }
+        for (int i = 0; i < portalCell.Length; i++) edgeStart[i + 1] += edgeStart[i];
+        return new NavClusters(grid, present, portalCell, firstPortal, edgeStart, edgeTo, edgeCost);
+    }
+
+    /// <summary>
+    /// Walks one border, cell (x, z) on the near side and the cell one (nx, nz) further on the far side, for
+    /// length cells along (dx, dz), and adds the crossings of each stretch where both sides are open.
+    /// </summary>
+    static void AddStretches(NavGrid grid, List<(int, int)> crossings, int open, int x, int z, int dx, int dz, int nx, int nz, int length)
+    {
+        int run = 0;
+        for (int i = 0; i <= length; i++)
+        {
+            bool both = i < length
+                && grid.IsOpen(grid.Index(x + i * dx, z + i * dz), open)
+                && grid.IsOpen(grid.Index(x + i * dx + nx, z + i * dz + nz), open);
+            if (both) { run++; continue; }
+            if (run > 0)
+            {
+                int first = i - run, last = i - 1;
+                Add(first);
+                if (last != first) Add(last);
+                if (run > ShortStretch) Add(first + run / 2);
+            }
+            run = 0;
+        }
+
+        void Add(int i)
+        {
+            int a = grid.Index(x + i * dx, z + i * dz);
+            crossings.Add((a, grid.Index(x + i * dx + nx, z + i * dz + nz)));
+        }
+    }
+}
