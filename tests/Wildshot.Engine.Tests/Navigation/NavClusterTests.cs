@@ -1,0 +1,99 @@
+using Wildshot.Engine.Navigation;
+using static Wildshot.Engine.Tests.Navigation.NavTestWorld;
+
+namespace Wildshot.Engine.Tests.Navigation;
+
+/// <summary>Long queries over the clusters against the cell search on the same surface.</summary>
+public class NavClusterTests
+{
+    public NavClusterTests() => GameRuntime.Reset();
+
+    public static TheoryData<Vector3, Vector3> FarPairs() => new()
+    {
+        { new Vector3(30, 0, 20), new Vector3(50, 0, 20) },  // through the gap at the wall's end
+        { new Vector3(8, 0, 40), new Vector3(32, 0, 40) },   // round the pond
+        { new Vector3(9, 0, 12), new Vector3(31, 0, 12) },   // round the lake
+        { new Vector3(2, 0, 52), new Vector3(20, 0, 52) },   // past the mud
+        { new Vector3(3, 0, 3), new Vector3(76, 0, 57) },    // corner to corner, past the hill
+        { new Vector3(76, 0, 2), new Vector3(30, 0, 58) },   // round the hill, then the wall
+    };
+
+    [Theory]
+    [MemberData(nameof(FarPairs))]
+    public void ClusterChain_StepsOnlyBetweenTouchingOpenCells_WithoutCuttingCorners(Vector3 from, Vector3 to)
+    {
+        var surface = Bake();
+        var grid = surface.Grid;
+        int start = grid.CellAt(new Vector2(from.X, from.Z)), goal = grid.CellAt(new Vector2(to.X, to.Z));
+        var search = new NavClusterSearch(grid, surface.Clusters, LocalSearch(surface), surface.Search.Estimate);
+        int open = NavAreas.Filter(NavAreas.AllAreas);
+
+        Assert.True(search.FindPath(start, goal, open));
+
+        var chain = search.Chain;
+        Assert.Equal(start, chain[0]);
+        Assert.Equal(goal, chain[^1]);
+        for (int i = 1; i < chain.Length; i++)
+        {
+            int a = chain[i - 1], b = chain[i];
+            int dx = grid.XOf(b) - grid.XOf(a), dz = grid.ZOf(b) - grid.ZOf(a);
+            Assert.True(Math.Abs(dx) <= 1 && Math.Abs(dz) <= 1 && a != b, $"step {i} jumps from {a} to {b}");
+            Assert.True(grid.IsOpen(b, open), $"step {i} is on blocked ground");
+            if (dx != 0 && dz != 0)
+                Assert.True(grid.IsOpen(a + dx, open) && grid.IsOpen(a + dz * grid.Stride, open), $"step {i} cuts a corner");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(FarPairs))]
+    public void FarPaths_CostAboutWhatTheCellSearchFinds_AndStayOnTheSurface(Vector3 from, Vector3 to)
+    {
+        foreach (float mud in new[] { 1f, 5f })
+        {
+            GameRuntime.Reset();
+            var surface = NavSurface.Bake(Settings().SetAreaCost(Mud, mud));
+            var path = new NavPath();
+            surface.UseClusters = false;
+            Assert.True(surface.CalculatePath(from, to, path));
+            float cells = Cost(surface, path, mud);
+
+            surface.UseClusters = true;
+            Assert.True(surface.CalculatePath(from, to, path));
+
+            Assert.Equal(NavPathStatus.Complete, path.Status);
+            NavSurfaceTests.AssertOnSurface(surface, path);
+            Assert.InRange(Cost(surface, path, mud), cells * 0.9f, cells * 1.05f);
+        }
+    }
+
+    [Theory]
+    [InlineData(1.05f, NavAreas.AllAreas, true)]      // a little dearer: straight across beats the detour
+    [InlineData(5f, NavAreas.AllAreas, false)]        // five times dearer: round it
+    [InlineData(1f, NavAreas.WalkableMask, false)]    // left out of the mask: round it, whatever it costs
+    public void FarPaths_HonourTheMudsCostAndTheMask(float mudCost, int mask, bool crossesMud)
+    {
+        var surface = NavSurface.Bake(Settings().SetAreaCost(Mud, mudCost));
+        var path = new NavPath();
+
+        Assert.True(surface.CalculatePath(new Vector3(2, 0, 52), new Vector3(20, 0, 52), path, mask));
+
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.Equal(crossesMud, NavSurfaceTests.Samples(path).Any(p => surface.AreaAt(p) == Mud));
+    }
+
+    static NavLocalSearch LocalSearch(NavSurface surface) =>
+        new(surface.Grid, surface.Search.Costs, surface.Search.UniformCost, surface.Search.MinCost, NavClusters.Size);
+
+    /// <summary>The path's cost, walked in 5 cm steps over the ground it crosses.</summary>
+    static float Cost(NavSurface surface, NavPath path, float mudCost)
+    {
+        float cost = 0f;
+        Vector3? last = null;
+        foreach (var p in NavSurfaceTests.Samples(path))
+        {
+            if (last is { } q) cost += PlanDistance(q, p) * (surface.AreaAt(p) == Mud ? mudCost : 1f);
+            last = p;
+        }
+        return cost;
+    }
+}
