@@ -101,12 +101,8 @@ internal static class PathPercentiles
 
     static void ReportBake(NavSurface surface, double bakeMs)
     {
-        var s = surface.Search;
-        long t0 = Stopwatch.GetTimestamp();
-        var local = new NavLocalSearch(surface.Grid, s.Costs, s.UniformCost, s.MinCost, NavClusters.Size);
-        var clusters = NavClusters.Build(surface.Grid, local, s.Costs, s.UniformCost);
-        double clusterMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        var c = surface.Clusters;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bake {bakeMs:F0} ms, of which the clusters {clusterMs:F0} ms; {clusters.PortalCount} portals, {clusters.EdgeTo.Length} edges, {surface.ClusterBytes / 1024.0:F0} KiB for the clusters and their search"));
+            $"bake {bakeMs:F0} ms, of which the clusters {surface.ClusterBakeTime.TotalMilliseconds:F0} ms; {c.PortalCount} portals, {c.EdgeTo.Length} edges, {surface.ClusterBytes / 1024.0:F0} KiB for the clusters and their search"));
     }
 }

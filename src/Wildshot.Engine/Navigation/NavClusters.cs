@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Wildshot.Engine.Navigation;
 
 /// <summary>
@@ -12,9 +14,9 @@ internal sealed class NavClusters
     /// <summary>Side of a cluster in cells.</summary>
     public const int Size = 16;
 
-    // Every stretch gets a portal at each end, where taut paths round obstacles cross; one longer than this
-    // gets one more in its middle, so open ground is crossed near straight.
-    const int ShortStretch = 5;
+    // A stretch of more than two cells gets a portal at each end, where taut paths round obstacles cross; one
+    // longer than this gets one more in its middle, so open ground is crossed near straight.
+    const int ShortStretch = 8;
 
     public readonly int CountX, CountZ;
 
@@ -56,12 +58,13 @@ internal sealed class NavClusters
     /// <summary>Bytes held by the graph's arrays.</summary>
     public long Bytes => 4L * (3 * PortalCell.Length + FirstPortal.Length + EdgeStart.Length + EdgeTo.Length + EdgeCost.Length);
 
-    public int ClusterOf(int cell) => _grid.ZOf(cell) / Size * CountX + _grid.XOf(cell) / Size;
+    public int ClusterOf(int cell) => ClusterOf(_grid, CountX, cell);
 
     /// <summary>Loads a cluster into a local search.</summary>
     public void Load(NavLocalSearch local, int cluster) =>
         local.Load(cluster, cluster % CountX * Size, cluster / CountX * Size);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once per bake: optimised from the first call
     public static NavClusters Build(NavGrid grid, NavLocalSearch local, float[] costs, bool uniformCost)
     {
         int open = NavAreas.Filter(NavAreas.AllAreas);
@@ -70,6 +73,7 @@ internal sealed class NavClusters
             if (((open >> a) & 1) != 0) present |= 1 << a;
 
         int countX = (grid.CountX + Size - 1) / Size, countZ = (grid.CountZ + Size - 1) / Size;
+        int clusterCount = countX * countZ;
         var crossings = new List<(int A, int B)>();
         // Borders between a cluster and its neighbour along x, then along z.
         for (int cx = 1; cx < countX; cx++)
@@ -79,54 +83,101 @@ internal sealed class NavClusters
             for (int x0 = 0; x0 < grid.CountX; x0 += Size)
                 AddStretches(grid, crossings, open, x0, cz * Size - 1, 1, 0, 0, 1, Math.Min(Size, grid.CountX - x0));
 
-        // Portals sorted by cluster, one per cell even where a cell crosses two borders.
-        var cells = new HashSet<int>();
-        foreach (var (a, b) in crossings) { cells.Add(a); cells.Add(b); }
-        var clusters = new NavClusters(grid, present, Array.Empty<int>(), Array.Empty<int>(), Array.Empty<int>(), Array.Empty<int>(), Array.Empty<float>());
-        var portalCell = cells.OrderBy(c => clusters.ClusterOf(c)).ThenBy(c => c).ToArray();
-        var portalOf = new Dictionary<int, int>(portalCell.Length);
-        for (int i = 0; i < portalCell.Length; i++) portalOf[portalCell[i]] = i;
-        var firstPortal = new int[countX * countZ + 1];
-        foreach (int c in portalCell) firstPortal[clusters.ClusterOf(c) + 1]++;
-        for (int i = 0; i < countX * countZ; i++) firstPortal[i + 1] += firstPortal[i];
+        // One portal per cell, even where a cell crosses two borders, numbered cluster by cluster in cell order.
+        var portalOf = new int[grid.CellTotal];
+        Array.Fill(portalOf, -1);
+        var firstPortal = new int[clusterCount + 1];
+        foreach (var (a, b) in crossings)
+        {
+            Mark(a);
+            Mark(b);
+        }
+        void Mark(int c)
+        {
+            if (portalOf[c] >= 0) return;
+            portalOf[c] = 0;
+            firstPortal[ClusterOf(grid, countX, c) + 1]++;
+        }
+        for (int i = 0; i < clusterCount; i++) firstPortal[i + 1] += firstPortal[i];
+        var portalCell = new int[firstPortal[clusterCount]];
+        var filled = (int[])firstPortal.Clone();
+        for (int c = 0; c < portalOf.Length; c++)
+            if (portalOf[c] == 0)
+            {
+                int p = filled[ClusterOf(grid, countX, c)]++;
+                portalCell[p] = c;
+                portalOf[c] = p;
+            }
 
-        var edges = new List<(int From, int To, float Cost)>();
+        // Edges straight into their portal's row: first counted, then placed.
+        var degree = new int[portalCell.Length + 1];
+        foreach (var (a, b) in crossings)
+        {
+            degree[portalOf[a] + 1]++;
+            degree[portalOf[b] + 1]++;
+        }
+        for (int c = 0; c < clusterCount; c++)
+        {
+            int n = firstPortal[c + 1] - firstPortal[c];
+            for (int p = firstPortal[c]; p < firstPortal[c + 1]; p++) degree[p + 1] += n - 1;
+        }
+        for (int i = 0; i < portalCell.Length; i++) degree[i + 1] += degree[i];
+        var edgeStart = degree;
+        var next = (int[])edgeStart.Clone();
+        var edgeTo = new int[edgeStart[portalCell.Length]];
+        var edgeCost = new float[edgeTo.Length];
+        void Add(int from, int to, float cost)
+        {
+            int e = next[from]++;
+            edgeTo[e] = to;
+            edgeCost[e] = cost;
+        }
+
         float step = grid.CellSize;
         foreach (var (a, b) in crossings)
         {
             float cost = uniformCost ? step : step * 0.5f * (costs[grid.Areas[a]] + costs[grid.Areas[b]]);
-            edges.Add((portalOf[a], portalOf[b], cost));
-            edges.Add((portalOf[b], portalOf[a], cost));
+            Add(portalOf[a], portalOf[b], cost);
+            Add(portalOf[b], portalOf[a], cost);
         }
-        for (int c = 0; c < countX * countZ; c++)
+        var clusters = new NavClusters(grid, present, portalCell, firstPortal, edgeStart, edgeTo, edgeCost);
+        for (int c = 0; c < clusterCount; c++)
         {
-            if (firstPortal[c + 1] - firstPortal[c] < 2) continue;
+            int end = firstPortal[c + 1];
+            if (end - firstPortal[c] < 2) continue;
             clusters.Load(local, c);
-            for (int p = firstPortal[c]; p < firstPortal[c + 1]; p++)
+            // Steps cost the same both ways, so each pair is flooded once, from its first portal.
+            for (int p = firstPortal[c]; p < end - 1; p++)
             {
-                local.Flood(portalCell[p], open, portalCell.AsSpan(firstPortal[c], firstPortal[c + 1] - firstPortal[c]));
-                for (int q = firstPortal[c]; q < firstPortal[c + 1]; q++)
+                local.Flood(portalCell[p], open, portalCell.AsSpan(p + 1, end - p - 1));
+                for (int q = p + 1; q < end; q++)
                 {
-                    if (q == p) continue;
                     float cost = local.CostTo(portalCell[q]);
-                    if (float.IsFinite(cost)) edges.Add((p, q, cost));
+                    if (!float.IsFinite(cost)) continue;
+                    Add(p, q, cost);
+                    Add(q, p, cost);
                 }
             }
         }
-
-        edges.Sort((x, y) => x.From != y.From ? x.From.CompareTo(y.From) : x.To.CompareTo(y.To));
-        var edgeStart = new int[portalCell.Length + 1];
-        var edgeTo = new int[edges.Count];
-        var edgeCost = new float[edges.Count];
-        for (int i = 0; i < edges.Count; i++)
+        // Rows hold room for every pair of their cluster; pairs the cluster does not join leave a gap, closed here.
+        int w = 0;
+        for (int p = 0; p < portalCell.Length; p++)
         {
-            edgeStart[edges[i].From + 1]++;
-            edgeTo[i] = edges[i].To;
-            edgeCost[i] = edges[i].Cost;
+            int from = edgeStart[p];
+            edgeStart[p] = w;
+            for (int e = from; e < next[p]; e++, w++)
+            {
+                edgeTo[w] = edgeTo[e];
+                edgeCost[w] = edgeCost[e];
+            }
         }
-        for (int i = 0; i < portalCell.Length; i++) edgeStart[i + 1] += edgeStart[i];
+        edgeStart[portalCell.Length] = w;
+        Array.Resize(ref edgeTo, w);
+        Array.Resize(ref edgeCost, w);
         return new NavClusters(grid, present, portalCell, firstPortal, edgeStart, edgeTo, edgeCost);
     }
+
+    static int ClusterOf(NavGrid grid, int countX, int cell) => grid.ZOf(cell) / Size * countX + grid.XOf(cell) / Size;
 
     /// <summary>
     /// Walks one border, cell (x, z) on the near side and the cell one (nx, nz) further on the far side, for
@@ -144,8 +195,8 @@ internal sealed class NavClusters
             if (run > 0)
             {
                 int first = i - run, last = i - 1;
-                Add(first);
-                if (last != first) Add(last);
+                if (run <= 2) Add(last);
+                else { Add(first); Add(last); }
                 if (run > ShortStretch) Add(first + run / 2);
             }
             run = 0;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Wildshot.Engine.Navigation;
 
 /// <summary>
@@ -119,6 +121,8 @@ internal sealed class NavLocalSearch
         _query = 2;
     }
 
+    // Thousands of floods run at bake, before tiering would have optimised it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int Run(int start, int goal, int mask)
     {
         int open = _query, closed = _query + 1, stride = _stride;
@@ -156,6 +160,7 @@ internal sealed class NavLocalSearch
         return -1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Relax(int m, float g, float length, float fromCost, int parent, int goal, int gx, int gz)
     {
         // The same step costs as the whole-surface search, so costs found here add up to its own.

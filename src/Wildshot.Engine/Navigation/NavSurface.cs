@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Wildshot.Engine.Navigation;
 
 /// <summary>
@@ -37,9 +39,11 @@ public sealed class NavSurface
         _search.Landmarks = NavLandmarks.Build(_grid, _search, settings.LandmarkCount, _largestPiece);
         AgentRadius = settings.AgentRadius;
         _cheapAreas = _search.CheapestAreas;
+        long clusterStart = Stopwatch.GetTimestamp();
         var local = new NavLocalSearch(_grid, _search.Costs, _search.UniformCost, _search.MinCost, NavClusters.Size);
         _clusters = NavClusters.Build(_grid, local, _search.Costs, _search.UniformCost);
         _clusterSearch = new NavClusterSearch(_grid, _clusters, local, _search.Estimate);
+        ClusterBakeTime = Stopwatch.GetElapsedTime(clusterStart);
     }
 
     /// <summary>Whether long queries go over the clusters (off only to compare with the cell search).</summary>
@@ -50,6 +54,9 @@ public sealed class NavSurface
     internal NavSearch Search => _search;
 
     internal NavClusters Clusters => _clusters;
+
+    /// <summary>Time the clusters took to bake, for the path benchmarks.</summary>
+    internal TimeSpan ClusterBakeTime { get; }
 
     /// <summary>Bytes the clusters and their search hold on top of the cells and landmarks.</summary>
     internal long ClusterBytes => _clusters.Bytes + _clusterSearch.Bytes;
