@@ -8,14 +8,19 @@ namespace Wildshot.Engine.Navigation;
 /// </summary>
 internal sealed class NavClusterSearch
 {
+    // Less weight than the cell search: a portal graph has few equal-cost ties to break, and an estimate that
+    // leans harder picks the wrong side of a lake or a copse now and then (measured: 1.1 gave three times as
+    // many paths 2% or more longer than the cell search's, at about the same speed).
+    const float Weight = 1.05f;
+
     readonly NavGrid _grid;
     readonly NavClusters _clusters;
-    readonly NavLocalSearch _local;
+    readonly NavLocalSearch _startLocal, _goalLocal;
     readonly NavEstimate _estimate;
     readonly NavHeap _open = new();
     // Per portal, and two more for the start and the goal.
     readonly float[] _g, _h;
-    readonly int[] _parent, _stamp;
+    readonly int[] _parent, _edge, _stamp;
     readonly float[] _fromStart, _toGoal;
     readonly int _startNode, _goalNode;
     int _query;
@@ -23,11 +28,12 @@ internal sealed class NavClusterSearch
     int _chainCount;
     int[] _legs = new int[64];
 
-    public NavClusterSearch(NavGrid grid, NavClusters clusters, NavLocalSearch local, NavEstimate estimate)
+    public NavClusterSearch(NavGrid grid, NavClusters clusters, NavLocalSearch startLocal, NavLocalSearch goalLocal, NavEstimate estimate)
     {
         _grid = grid;
         _clusters = clusters;
-        _local = local;
+        _startLocal = startLocal;
+        _goalLocal = goalLocal;
         _estimate = estimate;
         int nodes = clusters.PortalCount + 2;
         _startNode = nodes - 2;
@@ -35,6 +41,7 @@ internal sealed class NavClusterSearch
         _g = new float[nodes];
         _h = new float[nodes];
         _parent = new int[nodes];
+        _edge = new int[nodes];
         _stamp = new int[nodes];
         int most = 0;
         for (int c = 0; c + 1 < clusters.FirstPortal.Length; c++)
@@ -47,7 +54,7 @@ internal sealed class NavClusterSearch
     public int Expanded { get; private set; }
 
     /// <summary>Bytes of scratch held, the cluster search's own included.</summary>
-    public long Bytes => 4L * (_g.Length + _h.Length + _parent.Length + _stamp.Length + _fromStart.Length + _toGoal.Length) + _local.Bytes;
+    public long Bytes => 4L * (_g.Length + _h.Length + _parent.Length + _edge.Length + _stamp.Length + _fromStart.Length + _toGoal.Length) + _startLocal.Bytes + _goalLocal.Bytes;
 
     /// <summary>Cells of the last path, start first.</summary>
     public ReadOnlySpan<int> Chain => new(_chain, 0, _chainCount);
@@ -63,17 +70,18 @@ internal sealed class NavClusterSearch
         int g0 = _clusters.FirstPortal[goalCluster], g1 = _clusters.FirstPortal[goalCluster + 1];
         var portalCell = _clusters.PortalCell;
 
-        _clusters.Load(_local, goalCluster);
-        _local.Flood(goal, mask, portalCell.AsSpan(g0, g1 - g0));
-        for (int p = g0; p < g1; p++) _toGoal[p - g0] = _local.CostTo(portalCell[p]);
-        _clusters.Load(_local, startCluster);
-        _local.Flood(start, mask, portalCell.AsSpan(s0, s1 - s0), startCluster == goalCluster ? goal : -1);
-        for (int p = s0; p < s1; p++) _fromStart[p - s0] = _local.CostTo(portalCell[p]);
-        float direct = startCluster == goalCluster ? _local.CostTo(goal) : float.PositiveInfinity;
+        // Each end keeps its own flood: its ways to the portals become the first and the last leg.
+        _clusters.Load(_goalLocal, goalCluster);
+        _goalLocal.Flood(goal, mask, portalCell.AsSpan(g0, g1 - g0));
+        for (int p = g0; p < g1; p++) _toGoal[p - g0] = _goalLocal.CostTo(portalCell[p]);
+        _clusters.Load(_startLocal, startCluster);
+        _startLocal.Flood(start, mask, portalCell.AsSpan(s0, s1 - s0), startCluster == goalCluster ? goal : -1);
+        for (int p = s0; p < s1; p++) _fromStart[p - s0] = _startLocal.CostTo(portalCell[p]);
+        float direct = startCluster == goalCluster ? _startLocal.CostTo(goal) : float.PositiveInfinity;
 
         BeginQuery(goal);
         int open = _query, closed = _query + 1;
-        Reach(_startNode, 0f, -1, start);
+        Reach(_startNode, 0f, -1, -1, start);
         Expanded = 0;
         bool found = false;
         while (_open.Count > 0)
@@ -87,16 +95,17 @@ internal sealed class NavClusterSearch
             if (n == _startNode)
             {
                 for (int p = s0; p < s1; p++)
-                    if (float.IsFinite(_fromStart[p - s0])) Reach(p, g + _fromStart[p - s0], n, portalCell[p]);
-                if (float.IsFinite(direct)) Reach(_goalNode, direct, n, goal);
+                    if (float.IsFinite(_fromStart[p - s0])) Reach(p, g + _fromStart[p - s0], n, -1, portalCell[p]);
+                if (float.IsFinite(direct)) Reach(_goalNode, direct, n, -1, goal);
                 continue;
             }
             for (int e = _clusters.EdgeStart[n], end = _clusters.EdgeStart[n + 1]; e < end; e++)
-                Reach(_clusters.EdgeTo[e], g + _clusters.EdgeCost[e], n, portalCell[_clusters.EdgeTo[e]]);
-            if (n >= g0 && n < g1 && float.IsFinite(_toGoal[n - g0])) Reach(_goalNode, g + _toGoal[n - g0], n, goal);
+                Reach(_clusters.EdgeTo[e], g + _clusters.EdgeCost[e], n, e, portalCell[_clusters.EdgeTo[e]]);
+            if (n >= g0 && n < g1 && float.IsFinite(_toGoal[n - g0])) Reach(_goalNode, g + _toGoal[n - g0], n, -1, goal);
         }
         _chainCount = 0;
-        return found && Refine(start, goal, mask);
+        if (found) Refine(start, goal);
+        return found;
     }
 
     void BeginQuery(int goal)
@@ -111,7 +120,7 @@ internal sealed class NavClusterSearch
         _open.Clear();
     }
 
-    void Reach(int node, float g, int parent, int cell)
+    void Reach(int node, float g, int parent, int edge, int cell)
     {
         if (_stamp[node] == _query)
         {
@@ -121,38 +130,42 @@ internal sealed class NavClusterSearch
         else
         {
             _stamp[node] = _query;
-            _h[node] = node == _goalNode ? 0f : node == _startNode ? 0f : _estimate.Of(cell, _clusters.PortalX[node], _clusters.PortalZ[node]);
+            _h[node] = node == _goalNode ? 0f : node == _startNode ? 0f : _estimate.Bound(cell, _clusters.PortalX[node], _clusters.PortalZ[node]) * Weight;
         }
         _g[node] = g;
         _parent[node] = parent;
+        _edge[node] = edge;
         _open.Push(g + _h[node], node);
     }
 
-    /// <summary>Turns the portals found into cells: each leg inside one cluster is searched there, each border crossing is one step.</summary>
-    bool Refine(int start, int goal, int mask)
+    /// <summary>
+    /// Turns the portals found into cells: the first leg from the start's flood, the last from the goal's,
+    /// each leg between two portals of one cluster from the way kept at bake, each border crossing one step.
+    /// </summary>
+    void Refine(int start, int goal)
     {
         int legs = 0;
         for (int n = _goalNode; n >= 0; n = _parent[n])
         {
             if (legs == _legs.Length) Array.Resize(ref _legs, legs * 2);
-            _legs[legs++] = n == _startNode ? start : n == _goalNode ? goal : _clusters.PortalCell[n];
+            _legs[legs++] = n;
         }
         _chain[0] = start;
         _chainCount = 1;
         for (int i = legs - 2; i >= 0; i--)
         {
             int from = _legs[i + 1], to = _legs[i];
-            if (from == to) continue;
-            int cluster = _clusters.ClusterOf(from);
-            if (cluster != _clusters.ClusterOf(to))
+            if (from == _startNode)
+                _startLocal.AppendFromSource(to == _goalNode ? goal : _clusters.PortalCell[to], ref _chain, ref _chainCount);
+            else if (to == _goalNode)
+                _goalLocal.AppendToSource(_clusters.PortalCell[from], ref _chain, ref _chainCount);
+            else if (_clusters.EdgeStepCount[_edge[to]] > 0)
+                _clusters.AppendWay(_edge[to], _clusters.PortalCell[from], ref _chain, ref _chainCount);
+            else
             {
                 if (_chainCount == _chain.Length) Array.Resize(ref _chain, _chainCount * 2);
-                _chain[_chainCount++] = to;
-                continue;
+                _chain[_chainCount++] = _clusters.PortalCell[to];
             }
-            _clusters.Load(_local, cluster);
-            if (!_local.AppendPath(from, to, mask, ref _chain, ref _chainCount)) return false;
         }
-        return true;
     }
 }

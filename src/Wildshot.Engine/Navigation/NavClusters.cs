@@ -36,10 +36,26 @@ internal sealed class NavClusters
     public readonly int[] EdgeStart, EdgeTo;
     public readonly float[] EdgeCost;
 
-    readonly NavGrid _grid;
+    /// <summary>
+    /// The way inside the cluster of each edge between two portals of one cluster, as steps: EdgeStepCount[e]
+    /// codes from Steps[EdgeSteps[e]] on. Each pair's way is kept once; the edge back walks it from its end
+    /// (marked by a negative start, ~start). Border crossings have no steps.
+    /// </summary>
+    public readonly int[] EdgeSteps;
+    public readonly ushort[] EdgeStepCount;
+    public readonly byte[] Steps;
 
-    NavClusters(NavGrid grid, int areasPresent, int[] portalCell, int[] firstPortal, int[] edgeStart, int[] edgeTo, float[] edgeCost)
+    readonly NavGrid _grid;
+    readonly int[] _offsets;
+
+    NavClusters(NavGrid grid, int areasPresent, int[] portalCell, int[] firstPortal, int[] edgeStart, int[] edgeTo, float[] edgeCost,
+        int[] edgeSteps, ushort[] edgeStepCount, byte[] steps)
     {
+        EdgeSteps = edgeSteps;
+        EdgeStepCount = edgeStepCount;
+        Steps = steps;
+        _offsets = new int[9];
+        for (int code = 0; code < 9; code++) _offsets[code] = (code / 3 - 1) * grid.Stride + code % 3 - 1;
         _grid = grid;
         CountX = (grid.CountX + Size - 1) / Size;
         CountZ = (grid.CountZ + Size - 1) / Size;
@@ -56,9 +72,29 @@ internal sealed class NavClusters
     public int PortalCount => PortalCell.Length;
 
     /// <summary>Bytes held by the graph's arrays.</summary>
-    public long Bytes => 4L * (3 * PortalCell.Length + FirstPortal.Length + EdgeStart.Length + EdgeTo.Length + EdgeCost.Length);
+    public long Bytes => 4L * (3 * PortalCell.Length + FirstPortal.Length + EdgeStart.Length + EdgeTo.Length + EdgeCost.Length + EdgeSteps.Length)
+        + 2L * EdgeStepCount.Length + Steps.Length;
 
     public int ClusterOf(int cell) => ClusterOf(_grid, CountX, cell);
+
+    /// <summary>Code of a step of (dx, dz) cells, each -1, 0 or 1.</summary>
+    public static byte StepCode(int dx, int dz) => (byte)((dz + 1) * 3 + dx + 1);
+
+    /// <summary>Appends the cells of an edge's way inside its cluster after its first cell, which is at cell.</summary>
+    public void AppendWay(int edge, int cell, ref int[] chain, ref int count)
+    {
+        int first = EdgeSteps[edge], n = EdgeStepCount[edge];
+        if (count + n > chain.Length) Array.Resize(ref chain, Math.Max(count + n, chain.Length * 2));
+        if (first >= 0)
+        {
+            for (int i = 0; i < n; i++) chain[count++] = cell += _offsets[Steps[first + i]];
+        }
+        else
+        {
+            first = ~first;
+            for (int i = n - 1; i >= 0; i--) chain[count++] = cell -= _offsets[Steps[first + i]];
+        }
+    }
 
     /// <summary>Loads a cluster into a local search.</summary>
     public void Load(NavLocalSearch local, int cluster) =>
@@ -126,21 +162,26 @@ internal sealed class NavClusters
         var next = (int[])edgeStart.Clone();
         var edgeTo = new int[edgeStart[portalCell.Length]];
         var edgeCost = new float[edgeTo.Length];
-        void Add(int from, int to, float cost)
+        var edgeSteps = new int[edgeTo.Length];
+        var edgeStepCount = new ushort[edgeTo.Length];
+        var steps = new List<byte>();
+        void Add(int from, int to, float cost, int first, int count)
         {
             int e = next[from]++;
             edgeTo[e] = to;
             edgeCost[e] = cost;
+            edgeSteps[e] = first;
+            edgeStepCount[e] = (ushort)count;
         }
 
         float step = grid.CellSize;
         foreach (var (a, b) in crossings)
         {
             float cost = uniformCost ? step : step * 0.5f * (costs[grid.Areas[a]] + costs[grid.Areas[b]]);
-            Add(portalOf[a], portalOf[b], cost);
-            Add(portalOf[b], portalOf[a], cost);
+            Add(portalOf[a], portalOf[b], cost, 0, 0);
+            Add(portalOf[b], portalOf[a], cost, 0, 0);
         }
-        var clusters = new NavClusters(grid, present, portalCell, firstPortal, edgeStart, edgeTo, edgeCost);
+        var clusters = new NavClusters(grid, present, portalCell, firstPortal, edgeStart, edgeTo, edgeCost, edgeSteps, edgeStepCount, Array.Empty<byte>());
         for (int c = 0; c < clusterCount; c++)
         {
             int end = firstPortal[c + 1];
@@ -154,8 +195,11 @@ internal sealed class NavClusters
                 {
                     float cost = local.CostTo(portalCell[q]);
                     if (!float.IsFinite(cost)) continue;
-                    Add(p, q, cost);
-                    Add(q, p, cost);
+                    // The flood's way from q back to p, kept once for both directions.
+                    int first = steps.Count;
+                    local.StepsToSource(portalCell[q], steps);
+                    Add(q, p, cost, first, steps.Count - first);
+                    Add(p, q, cost, ~first, steps.Count - first);
                 }
             }
         }
@@ -169,12 +213,16 @@ internal sealed class NavClusters
             {
                 edgeTo[w] = edgeTo[e];
                 edgeCost[w] = edgeCost[e];
+                edgeSteps[w] = edgeSteps[e];
+                edgeStepCount[w] = edgeStepCount[e];
             }
         }
         edgeStart[portalCell.Length] = w;
         Array.Resize(ref edgeTo, w);
         Array.Resize(ref edgeCost, w);
-        return new NavClusters(grid, present, portalCell, firstPortal, edgeStart, edgeTo, edgeCost);
+        Array.Resize(ref edgeSteps, w);
+        Array.Resize(ref edgeStepCount, w);
+        return new NavClusters(grid, present, portalCell, firstPortal, edgeStart, edgeTo, edgeCost, edgeSteps, edgeStepCount, steps.ToArray());
     }
 
     static int ClusterOf(NavGrid grid, int countX, int cell) => grid.ZOf(cell) / Size * countX + grid.XOf(cell) / Size;

@@ -44,12 +44,16 @@ internal sealed class NavEstimate
         }
     }
 
-    public float Of(int cell, int x, int z)
+    /// <summary>The estimate with the cell search's weight.</summary>
+    public float Of(int cell, int x, int z) => Bound(cell, x, z) * Weight;
+
+    /// <summary>The lower bound itself, unweighted.</summary>
+    public float Bound(int cell, int x, int z)
     {
         int dx = Math.Abs(x - _goalX), dz = Math.Abs(z - _goalZ);
         float h = (dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx) * _stepCost;
         if (_useLandmarks) h = MathF.Max(h, LandmarkBound(cell));
-        return h * Weight;
+        return h;
     }
 
     float LandmarkBound(int cell)

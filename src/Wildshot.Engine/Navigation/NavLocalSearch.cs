@@ -9,14 +9,9 @@ namespace Wildshot.Engine.Navigation;
 /// </summary>
 internal sealed class NavLocalSearch
 {
-    // A hair of weight on the estimate settles ties between the many equal-cost ways across open ground in
-    // favour of the one nearest the goal, so a leg searches a strip instead of a diamond (at most 1% dearer).
-    const float TieBreak = 1.01f;
-
     readonly NavGrid _grid;
     readonly float[] _cost;
     readonly bool _uniformCost;
-    readonly float _stepCost;
     readonly int _size, _stride;
     readonly byte[] _areas;
     readonly float[] _g;
@@ -27,12 +22,11 @@ internal sealed class NavLocalSearch
     int _x0, _z0, _loaded = -1;
     int[] _chain = new int[64];
 
-    public NavLocalSearch(NavGrid grid, float[] costs, bool uniformCost, float minCost, int size)
+    public NavLocalSearch(NavGrid grid, float[] costs, bool uniformCost, int size)
     {
         _grid = grid;
         _cost = costs;
         _uniformCost = uniformCost;
-        _stepCost = grid.CellSize * minCost;
         _size = size;
         _stride = size + 2;
         int total = _stride * _stride;
@@ -69,7 +63,7 @@ internal sealed class NavLocalSearch
         _targetsLeft = 0;
         foreach (int t in targets) MarkTarget(t, _query);
         if (extra >= 0) MarkTarget(extra, _query);
-        Run(Local(from), -1, mask);
+        Run(Local(from), mask);
     }
 
     void MarkTarget(int cell, int mark)
@@ -87,25 +81,34 @@ internal sealed class NavLocalSearch
         return _stamp[l] == _query + 1 ? _g[l] : float.PositiveInfinity;
     }
 
-    /// <summary>
-    /// The cheapest way inside the cluster between two of its cells, appended to the chain without its first
-    /// cell; false when the cluster does not join them.
-    /// </summary>
-    public bool AppendPath(int from, int to, int mask, ref int[] chain, ref int count)
+    /// <summary>Appends the last flood's way from its source to a cell it settled, the source left out.</summary>
+    public void AppendFromSource(int cell, ref int[] chain, ref int count)
     {
-        int target = Local(to);
-        NextQuery();
-        _targetsLeft = -1;
-        if (Run(Local(from), target, mask) != target) return false;
         int n = 0;
-        for (int c = target; _parent[c] >= 0; c = _parent[c])
+        for (int c = Local(cell); _parent[c] >= 0; c = _parent[c])
         {
             if (n == _chain.Length) Array.Resize(ref _chain, n * 2);
             _chain[n++] = c;
         }
         if (count + n > chain.Length) Array.Resize(ref chain, Math.Max(count + n, chain.Length * 2));
         for (int i = n - 1; i >= 0; i--) chain[count++] = Global(_chain[i]);
-        return true;
+    }
+
+    /// <summary>Appends the last flood's way from a cell it settled back to its source, that cell left out.</summary>
+    public void AppendToSource(int cell, ref int[] chain, ref int count)
+    {
+        for (int c = _parent[Local(cell)]; c >= 0; c = _parent[c])
+        {
+            if (count == chain.Length) Array.Resize(ref chain, count * 2);
+            chain[count++] = Global(c);
+        }
+    }
+
+    /// <summary>Adds the steps of the last flood's way from a cell it settled back to its source, as <see cref="NavClusters"/> codes them.</summary>
+    public void StepsToSource(int cell, List<byte> steps)
+    {
+        for (int c = Local(cell), p = _parent[c]; p >= 0; c = p, p = _parent[c])
+            steps.Add(NavClusters.StepCode(p % _stride - c % _stride, p / _stride - c / _stride));
     }
 
     int Local(int cell) => (_grid.ZOf(cell) - _z0 + 1) * _stride + _grid.XOf(cell) - _x0 + 1;
@@ -123,45 +126,42 @@ internal sealed class NavLocalSearch
 
     // Thousands of floods run at bake, before tiering would have optimised it.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    int Run(int start, int goal, int mask)
+    void Run(int start, int mask)
     {
-        int open = _query, closed = _query + 1, stride = _stride;
-        int gx = goal % stride, gz = goal / stride;
+        int closed = _query + 1, stride = _stride;
         var areas = _areas;
         float straight = _grid.CellSize, diagonal = straight * NavEstimate.Diagonal;
         _open.Clear();
         _g[start] = 0f;
         _parent[start] = -1;
-        _stamp[start] = open;
+        _stamp[start] = _query;
         _open.Push(0f, start);
         while (_open.Count > 0)
         {
             int n = _open.Pop();
             if (_stamp[n] == closed) continue;
             _stamp[n] = closed;
-            if (n == goal) return goal;
             // A flood for a few cells stops once the last of them is settled.
-            if (_target[n] == _query && --_targetsLeft == 0) return -1;
+            if (_target[n] == _query && --_targetsLeft == 0) return;
             float g = _g[n];
             float cn = _uniformCost ? 1f : _cost[areas[n]];
             bool px = ((mask >> areas[n + 1]) & 1) != 0;
             bool nx = ((mask >> areas[n - 1]) & 1) != 0;
             bool pz = ((mask >> areas[n + stride]) & 1) != 0;
             bool nz = ((mask >> areas[n - stride]) & 1) != 0;
-            if (px) Relax(n + 1, g, straight, cn, n, goal, gx, gz);
-            if (nx) Relax(n - 1, g, straight, cn, n, goal, gx, gz);
-            if (pz) Relax(n + stride, g, straight, cn, n, goal, gx, gz);
-            if (nz) Relax(n - stride, g, straight, cn, n, goal, gx, gz);
-            if (px && pz && ((mask >> areas[n + 1 + stride]) & 1) != 0) Relax(n + 1 + stride, g, diagonal, cn, n, goal, gx, gz);
-            if (nx && pz && ((mask >> areas[n - 1 + stride]) & 1) != 0) Relax(n - 1 + stride, g, diagonal, cn, n, goal, gx, gz);
-            if (px && nz && ((mask >> areas[n + 1 - stride]) & 1) != 0) Relax(n + 1 - stride, g, diagonal, cn, n, goal, gx, gz);
-            if (nx && nz && ((mask >> areas[n - 1 - stride]) & 1) != 0) Relax(n - 1 - stride, g, diagonal, cn, n, goal, gx, gz);
+            if (px) Relax(n + 1, g, straight, cn, n);
+            if (nx) Relax(n - 1, g, straight, cn, n);
+            if (pz) Relax(n + stride, g, straight, cn, n);
+            if (nz) Relax(n - stride, g, straight, cn, n);
+            if (px && pz && ((mask >> areas[n + 1 + stride]) & 1) != 0) Relax(n + 1 + stride, g, diagonal, cn, n);
+            if (nx && pz && ((mask >> areas[n - 1 + stride]) & 1) != 0) Relax(n - 1 + stride, g, diagonal, cn, n);
+            if (px && nz && ((mask >> areas[n + 1 - stride]) & 1) != 0) Relax(n + 1 - stride, g, diagonal, cn, n);
+            if (nx && nz && ((mask >> areas[n - 1 - stride]) & 1) != 0) Relax(n - 1 - stride, g, diagonal, cn, n);
         }
-        return -1;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void Relax(int m, float g, float length, float fromCost, int parent, int goal, int gx, int gz)
+    void Relax(int m, float g, float length, float fromCost, int parent)
     {
         // The same step costs as the whole-surface search, so costs found here add up to its own.
         float ng = g + (_uniformCost ? length : length * 0.5f * (fromCost + _cost[_areas[m]]));
@@ -173,12 +173,6 @@ internal sealed class NavLocalSearch
         else _stamp[m] = _query;
         _g[m] = ng;
         _parent[m] = parent;
-        float h = 0f;
-        if (goal >= 0)
-        {
-            int dx = Math.Abs(m % _stride - gx), dz = Math.Abs(m / _stride - gz);
-            h = (dx > dz ? dx + (NavEstimate.Diagonal - 1f) * dz : dz + (NavEstimate.Diagonal - 1f) * dx) * _stepCost;
-        }
-        _open.Push(ng + h * TieBreak, m);
+        _open.Push(ng, m);
     }
 }

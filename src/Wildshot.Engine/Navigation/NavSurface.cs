@@ -40,11 +40,13 @@ public sealed class NavSurface
         AgentRadius = settings.AgentRadius;
         _cheapAreas = _search.CheapestAreas;
         long clusterStart = Stopwatch.GetTimestamp();
-        var local = new NavLocalSearch(_grid, _search.Costs, _search.UniformCost, _search.MinCost, NavClusters.Size);
+        var local = NewLocalSearch();
         _clusters = NavClusters.Build(_grid, local, _search.Costs, _search.UniformCost);
-        _clusterSearch = new NavClusterSearch(_grid, _clusters, local, _search.Estimate);
+        _clusterSearch = new NavClusterSearch(_grid, _clusters, local, NewLocalSearch(), _search.Estimate);
         ClusterBakeTime = Stopwatch.GetElapsedTime(clusterStart);
     }
+
+    internal NavLocalSearch NewLocalSearch() => new(_grid, _search.Costs, _search.UniformCost, NavClusters.Size);
 
     /// <summary>Whether long queries go over the clusters (off only to compare with the cell search).</summary>
     internal bool UseClusters { get; set; } = true;

@@ -25,7 +25,7 @@ public class NavClusterTests
         var surface = Bake();
         var grid = surface.Grid;
         int start = grid.CellAt(new Vector2(from.X, from.Z)), goal = grid.CellAt(new Vector2(to.X, to.Z));
-        var search = new NavClusterSearch(grid, surface.Clusters, LocalSearch(surface), surface.Search.Estimate);
+        var search = new NavClusterSearch(grid, surface.Clusters, surface.NewLocalSearch(), surface.NewLocalSearch(), surface.Search.Estimate);
         int open = NavAreas.Filter(NavAreas.AllAreas);
 
         Assert.True(search.FindPath(start, goal, open));
@@ -80,9 +80,6 @@ public class NavClusterTests
         Assert.Equal(NavPathStatus.Complete, path.Status);
         Assert.Equal(crossesMud, NavSurfaceTests.Samples(path).Any(p => surface.AreaAt(p) == Mud));
     }
-
-    static NavLocalSearch LocalSearch(NavSurface surface) =>
-        new(surface.Grid, surface.Search.Costs, surface.Search.UniformCost, surface.Search.MinCost, NavClusters.Size);
 
     /// <summary>The path's cost, walked in 5 cm steps over the ground it crosses.</summary>
     static float Cost(NavSurface surface, NavPath path, float mudCost)
