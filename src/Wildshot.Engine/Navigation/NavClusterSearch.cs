@@ -22,6 +22,7 @@ internal sealed class NavClusterSearch
     readonly float[] _g, _h;
     readonly int[] _parent, _edge, _stamp;
     readonly float[] _fromStart, _toGoal;
+    readonly float[]? _portalLandmarks;
     readonly int _startNode, _goalNode;
     int _query;
     int[] _chain = new int[256];
@@ -46,15 +47,14 @@ internal sealed class NavClusterSearch
         int most = 0;
         for (int c = 0; c + 1 < clusters.FirstPortal.Length; c++)
             most = Math.Max(most, clusters.FirstPortal[c + 1] - clusters.FirstPortal[c]);
+        _portalLandmarks = estimate.LandmarkRows(clusters.PortalCell);
         _fromStart = new float[most];
         _toGoal = new float[most];
     }
 
-    /// <summary>Portals searched by the last query.</summary>
-    public int Expanded { get; private set; }
-
     /// <summary>Bytes of scratch held, the cluster search's own included.</summary>
-    public long Bytes => 4L * (_g.Length + _h.Length + _parent.Length + _edge.Length + _stamp.Length + _fromStart.Length + _toGoal.Length) + _startLocal.Bytes + _goalLocal.Bytes;
+    public long Bytes => 4L * (_g.Length + _h.Length + _parent.Length + _edge.Length + _stamp.Length + _fromStart.Length + _toGoal.Length) + _startLocal.Bytes + _goalLocal.Bytes
+        + 4L * (_portalLandmarks?.Length ?? 0);
 
     /// <summary>Cells of the last path, start first.</summary>
     public ReadOnlySpan<int> Chain => new(_chain, 0, _chainCount);
@@ -82,14 +82,12 @@ internal sealed class NavClusterSearch
         BeginQuery(goal);
         int open = _query, closed = _query + 1;
         Reach(_startNode, 0f, -1, -1, start);
-        Expanded = 0;
         bool found = false;
         while (_open.Count > 0)
         {
             int n = _open.Pop();
             if (_stamp[n] == closed) continue;
             _stamp[n] = closed;
-            Expanded++;
             if (n == _goalNode) { found = true; break; }
             float g = _g[n];
             if (n == _startNode)
@@ -120,6 +118,11 @@ internal sealed class NavClusterSearch
         _open.Clear();
     }
 
+    // The portals' own copy of their landmark rows: a search reads a few clusters' worth, side by side.
+    float Estimate(int node, int cell) => _portalLandmarks is { } rows
+        ? _estimate.BoundFrom(rows, node, _clusters.PortalX[node], _clusters.PortalZ[node])
+        : _estimate.Bound(cell, _clusters.PortalX[node], _clusters.PortalZ[node]);
+
     void Reach(int node, float g, int parent, int edge, int cell)
     {
         if (_stamp[node] == _query)
@@ -130,7 +133,7 @@ internal sealed class NavClusterSearch
         else
         {
             _stamp[node] = _query;
-            _h[node] = node == _goalNode ? 0f : node == _startNode ? 0f : _estimate.Bound(cell, _clusters.PortalX[node], _clusters.PortalZ[node]) * Weight;
+            _h[node] = node == _goalNode ? 0f : node == _startNode ? 0f : Estimate(node, cell) * Weight;
         }
         _g[node] = g;
         _parent[node] = parent;

@@ -47,21 +47,39 @@ internal sealed class NavEstimate
     /// <summary>The estimate with the cell search's weight.</summary>
     public float Of(int cell, int x, int z) => Bound(cell, x, z) * Weight;
 
-    /// <summary>The lower bound itself, unweighted.</summary>
-    public float Bound(int cell, int x, int z)
+    /// <summary>Landmark distances of the given cells, row by row in their order, or null without landmarks.</summary>
+    public float[]? LandmarkRows(int[] cells)
     {
-        int dx = Math.Abs(x - _goalX), dz = Math.Abs(z - _goalZ);
-        float h = (dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx) * _stepCost;
-        if (_useLandmarks) h = MathF.Max(h, LandmarkBound(cell));
-        return h;
+        if (_landmarks is not { } lm) return null;
+        var rows = new float[cells.Length * lm.Count];
+        for (int i = 0; i < cells.Length; i++) Array.Copy(lm.Distances, cells[i] * lm.Count, rows, i * lm.Count, lm.Count);
+        return rows;
     }
 
-    float LandmarkBound(int cell)
+    /// <summary>The lower bound itself, unweighted.</summary>
+    public float Bound(int cell, int x, int z) => _useLandmarks ? BoundFrom(_landmarks!.Distances, cell, x, z) : Straight(x, z);
+
+    /// <summary>
+    /// The lower bound with the cell's landmark distances read from row <paramref name="row"/> of a table laid
+    /// out as the landmarks' own (a copy of some cells' rows, kept together for a search that reads only those).
+    /// </summary>
+    public float BoundFrom(float[] table, int row, int x, int z)
     {
-        var lm = _landmarks!;
-        int k = lm.Count, b = cell * k, i = 0;
+        float h = Straight(x, z);
+        return _useLandmarks ? MathF.Max(h, LandmarkBound(table, row)) : h;
+    }
+
+    float Straight(int x, int z)
+    {
+        int dx = Math.Abs(x - _goalX), dz = Math.Abs(z - _goalZ);
+        return (dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx) * _stepCost;
+    }
+
+    float LandmarkBound(float[] table, int row)
+    {
+        int k = _landmarks!.Count, b = row * k, i = 0;
         float h = 0f;
-        ref float d = ref MemoryMarshal.GetArrayDataReference(lm.Distances);
+        ref float d = ref MemoryMarshal.GetArrayDataReference(table);
         ref float t = ref MemoryMarshal.GetArrayDataReference(_goalLandmarks);
         if (Vector256.IsHardwareAccelerated && k >= 8)
         {
