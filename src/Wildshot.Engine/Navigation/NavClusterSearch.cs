@@ -80,7 +80,7 @@ internal sealed class NavClusterSearch
         float direct = startCluster == goalCluster ? _startLocal.CostTo(goal) : float.PositiveInfinity;
 
         BeginQuery(goal);
-        int open = _query, closed = _query + 1;
+        int closed = _query + 1;
         Reach(_startNode, 0f, -1, -1, start);
         bool found = false;
         while (_open.Count > 0)
@@ -102,7 +102,7 @@ internal sealed class NavClusterSearch
             if (n >= g0 && n < g1 && float.IsFinite(_toGoal[n - g0])) Reach(_goalNode, g + _toGoal[n - g0], n, -1, goal);
         }
         _chainCount = 0;
-        if (found) Refine(start, goal);
+        if (found) BuildChain(start, goal);
         return found;
     }
 
@@ -145,7 +145,7 @@ internal sealed class NavClusterSearch
     /// Turns the portals found into cells: the first leg from the start's flood, the last from the goal's,
     /// each leg between two portals of one cluster from the way kept at bake, each border crossing one step.
     /// </summary>
-    void Refine(int start, int goal)
+    void BuildChain(int start, int goal)
     {
         int legs = 0;
         for (int n = _goalNode; n >= 0; n = _parent[n])

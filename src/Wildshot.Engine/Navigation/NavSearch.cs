@@ -77,12 +77,14 @@ internal sealed class NavSearch
     /// <summary>
     /// Searches from start to goal; returns the goal, or when the goal cannot be reached under the mask the
     /// closed cell with the smallest estimate to it. The chain of cells to the returned cell is in <see cref="Chain"/>.
+    /// Returns -1, with no chain, when it would have to settle more than maxCells cells, or more than maxStall
+    /// in a row without coming half a cell nearer the goal (a flood into a bay).
     /// </summary>
-    public int FindPath(int start, int goal, int mask)
+    public int FindPath(int start, int goal, int mask, int maxCells = int.MaxValue, int maxStall = int.MaxValue)
     {
         BeginQuery(goal, useLandmarks: true);
-        int reached = Run(start, goal, mask, heuristic: true);
-        BuildChain(start, reached);
+        int reached = Run(start, goal, mask, heuristic: true, maxCells, maxStall);
+        if (reached >= 0) BuildChain(start, reached);
         return reached;
     }
 
@@ -90,7 +92,7 @@ internal sealed class NavSearch
     public void Flood(int start, int mask, float[] into, int stride, int slot)
     {
         BeginQuery(-1, useLandmarks: false);
-        Run(start, -1, mask, heuristic: false);
+        Run(start, -1, mask, heuristic: false, int.MaxValue, int.MaxValue);
         var nodes = _nodes;
         int closed = _stamp + 1;
         for (int i = 0; i < nodes.Length; i++)
@@ -109,7 +111,7 @@ internal sealed class NavSearch
         _open.Clear();
     }
 
-    int Run(int start, int goal, int mask, bool heuristic)
+    int Run(int start, int goal, int mask, bool heuristic, int maxCells, int maxStall)
     {
         var nodes = _nodes;
         var areas = _grid.Areas;
@@ -127,6 +129,9 @@ internal sealed class NavSearch
 
         int best = start;
         float bestH = float.MaxValue;
+        // Progress: the nearest estimate so far, less half a cell, and when it was last reached.
+        float progressH = float.MaxValue;
+        int settled = 0, progressAt = 0;
         while (_open.Count > 0)
         {
             int n = _open.Pop();
@@ -134,7 +139,14 @@ internal sealed class NavSearch
             if (nd.Stamp == closed) continue; // a stale copy left by a cheaper re-push
             nd.Stamp = closed;
             if (n == goal) return goal;
+            if (++settled > maxCells) return -1;
             if (nd.H < bestH) { bestH = nd.H; best = n; }
+            if (nd.H < progressH)
+            {
+                progressH = nd.H - 0.5f * cell;
+                progressAt = settled;
+            }
+            else if (settled - progressAt > maxStall) return -1;
 
             // One division per expanded cell; the neighbours' coordinates follow from it.
             int x = n % stride, z = n / stride;

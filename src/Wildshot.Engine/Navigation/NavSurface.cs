@@ -17,6 +17,14 @@ public sealed class NavSurface
         static Slot IRunService<Slot>.Create(GameRuntime runtime) => new();
     }
 
+    // Cells the cell search may settle on a query that could go over the clusters: per cell of the straight
+    // estimate and a few more (a search round trees settles about one per cell of its path; on the benchmark
+    // level three in four searches stay within this), and in a row without coming nearer the goal (a flood
+    // along a shore stalls at once, a tree in the way costs a few cells).
+    const float BudgetPerCell = 1.25f;
+    const int BudgetSlack = 64;
+    const int StallCells = 64;
+
     // Distance within which a path's start is moved onto the surface when it lies just off it.
     const float StartSnapCells = 3f;
 
@@ -48,8 +56,10 @@ public sealed class NavSurface
 
     internal NavLocalSearch NewLocalSearch() => new(_grid, _search.Costs, _search.UniformCost, NavClusters.Size);
 
-    /// <summary>Whether long queries go over the clusters (off only to compare with the cell search).</summary>
-    internal bool UseClusters { get; set; } = true;
+    /// <summary>Which searches a path query uses; other than the default only to compare them.</summary>
+    internal enum SearchOrder { CellsThenClusters, CellsOnly, ClustersOnly }
+
+    internal SearchOrder Order { get; set; } = SearchOrder.CellsThenClusters;
 
     internal NavGrid Grid => _grid;
 
@@ -57,7 +67,9 @@ public sealed class NavSurface
 
     internal NavClusters Clusters => _clusters;
 
-    /// <summary>Time the clusters took to bake, for the path benchmarks.</summary>
+    /// <summary>Time the whole surface and the clusters alone took to bake, for the path benchmarks.</summary>
+    internal TimeSpan BakeTime { get; private set; }
+
     internal TimeSpan ClusterBakeTime { get; }
 
     /// <summary>Bytes the clusters and their search hold on top of the cells and landmarks.</summary>
@@ -80,7 +92,10 @@ public sealed class NavSurface
     public static NavSurface Build(NavBakeSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        return new NavSurface(settings);
+        long start = Stopwatch.GetTimestamp();
+        var surface = new NavSurface(settings);
+        surface.BakeTime = Stopwatch.GetElapsedTime(start);
+        return surface;
     }
 
     /// <summary>Makes a surface (or none) the current runtime's surface; agents move onto it on their next frame.</summary>
@@ -179,17 +194,26 @@ public sealed class NavSurface
         }
         else
         {
-            int reached;
-            ReadOnlySpan<int> chain;
-            if (UseClusters && IsFar(startCell, goalCell) && _clusterSearch.Covers(mask) && _clusterSearch.FindPath(startCell, goalCell, mask))
+            // The cell search as ever, within a budget of cells a near-straight search would settle; past it
+            // the query is a detour (round a lake, along a wall) and goes over the clusters instead. So the many
+            // easy queries keep their paths and only the slow ones change.
+            int budget = int.MaxValue;
+            if (Order != SearchOrder.CellsOnly && _clusterSearch.Covers(mask))
+                budget = Order == SearchOrder.ClustersOnly ? 0 : StraightBudget(startCell, goalCell);
+            int reached = _search.FindPath(startCell, goalCell, mask, budget, budget == int.MaxValue ? int.MaxValue : StallCells);
+            var chain = _search.Chain;
+            if (reached < 0)
             {
-                reached = goalCell;
-                chain = _clusterSearch.Chain;
-            }
-            else
-            {
-                reached = _search.FindPath(startCell, goalCell, mask);
-                chain = _search.Chain;
+                if (_clusterSearch.FindPath(startCell, goalCell, mask))
+                {
+                    reached = goalCell;
+                    chain = _clusterSearch.Chain;
+                }
+                else
+                {
+                    reached = _search.FindPath(startCell, goalCell, mask);
+                    chain = _search.Chain;
+                }
             }
             if (reached != goalCell)
             {
@@ -245,10 +269,12 @@ public sealed class NavSurface
         return _grid.Nearest(p, 0f, withHeight: false, StartSnapCells * _grid.CellSize, mask, -1, out cell, out start, out _);
     }
 
-    bool IsFar(int a, int b)
+    int StraightBudget(int start, int goal)
     {
-        int ca = _clusters.ClusterOf(a), cb = _clusters.ClusterOf(b);
-        return Math.Abs(ca % _clusters.CountX - cb % _clusters.CountX) > 1 || Math.Abs(ca / _clusters.CountX - cb / _clusters.CountX) > 1;
+        var estimate = _search.Estimate;
+        estimate.SetGoal(goal, _grid.Stride, useLandmarks: true);
+        float bound = estimate.Bound(start, start % _grid.Stride, start / _grid.Stride);
+        return (int)(BudgetPerCell * bound / (_grid.CellSize * _search.MinCost)) + BudgetSlack;
     }
 
     Vector2 ClampToRect(Vector2 p)

@@ -3,7 +3,7 @@ using static Wildshot.Engine.Tests.Navigation.NavTestWorld;
 
 namespace Wildshot.Engine.Tests.Navigation;
 
-/// <summary>Long queries over the clusters against the cell search on the same surface.</summary>
+/// <summary>Queries over the clusters alone against the cell search alone on the same surface.</summary>
 public class NavClusterTests
 {
     public NavClusterTests() => GameRuntime.Reset();
@@ -46,18 +46,18 @@ public class NavClusterTests
 
     [Theory]
     [MemberData(nameof(FarPairs))]
-    public void FarPaths_CostAboutWhatTheCellSearchFinds_AndStayOnTheSurface(Vector3 from, Vector3 to)
+    public void PathsOverTheClusters_CostAboutWhatTheCellSearchFinds_AndStayOnTheSurface(Vector3 from, Vector3 to)
     {
         foreach (float mud in new[] { 1f, 5f })
         {
             GameRuntime.Reset();
             var surface = NavSurface.Bake(Settings().SetAreaCost(Mud, mud));
             var path = new NavPath();
-            surface.UseClusters = false;
+            surface.Order = NavSurface.SearchOrder.CellsOnly;
             Assert.True(surface.CalculatePath(from, to, path));
             float cells = Cost(surface, path, mud);
 
-            surface.UseClusters = true;
+            surface.Order = NavSurface.SearchOrder.ClustersOnly;
             Assert.True(surface.CalculatePath(from, to, path));
 
             Assert.Equal(NavPathStatus.Complete, path.Status);
@@ -70,15 +70,45 @@ public class NavClusterTests
     [InlineData(1.05f, NavAreas.AllAreas, true)]      // a little dearer: straight across beats the detour
     [InlineData(5f, NavAreas.AllAreas, false)]        // five times dearer: round it
     [InlineData(1f, NavAreas.WalkableMask, false)]    // left out of the mask: round it, whatever it costs
-    public void FarPaths_HonourTheMudsCostAndTheMask(float mudCost, int mask, bool crossesMud)
+    public void PathsOverTheClusters_HonourTheMudsCostAndTheMask(float mudCost, int mask, bool crossesMud)
     {
         var surface = NavSurface.Bake(Settings().SetAreaCost(Mud, mudCost));
+        surface.Order = NavSurface.SearchOrder.ClustersOnly;
         var path = new NavPath();
 
         Assert.True(surface.CalculatePath(new Vector3(2, 0, 52), new Vector3(20, 0, 52), path, mask));
 
         Assert.Equal(NavPathStatus.Complete, path.Status);
         Assert.Equal(crossesMud, NavSurfaceTests.Samples(path).Any(p => surface.AreaAt(p) == Mud));
+    }
+
+    [Theory]
+    [InlineData(54f, 15f, 66f, 15.2f, false)]  // round the lone trunk
+    [InlineData(45f, 5f, 75f, 25f, false)]     // open ground past the trunk
+    [InlineData(14f, 33f, 27f, 47f, false)]    // round the pond's west side
+    [InlineData(62f, 30f, 70f, 58f, true)]  // past the hill
+    [InlineData(30f, 20f, 50f, 20f, true)]  // along the wall to its gap: a detour, over the clusters
+    [InlineData(9f, 12f, 31f, 12f, true)]   // round the lake
+    public void AQuery_KeepsTheCellSearchsPath_UnlessItIsADetour(float x0, float z0, float x1, float z1, bool overClusters)
+    {
+        var surface = Bake();
+        var from = new Vector3(x0, 0, z0);
+        var to = new Vector3(x1, 0, z1);
+        var cells = CornersBy(surface, NavSurface.SearchOrder.CellsOnly, from, to);
+        var clusters = CornersBy(surface, NavSurface.SearchOrder.ClustersOnly, from, to);
+        Assert.NotEqual(cells, clusters);
+
+        var asRun = CornersBy(surface, NavSurface.SearchOrder.CellsThenClusters, from, to);
+
+        Assert.Equal(overClusters ? clusters : cells, asRun);
+    }
+
+    static Vector3[] CornersBy(NavSurface surface, NavSurface.SearchOrder order, Vector3 from, Vector3 to)
+    {
+        var path = new NavPath();
+        surface.Order = order;
+        Assert.True(surface.CalculatePath(from, to, path));
+        return path.Corners.ToArray();
     }
 
     /// <summary>The path's cost, walked in 5 cm steps over the ground it crosses.</summary>
