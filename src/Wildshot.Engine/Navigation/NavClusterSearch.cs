@@ -1,10 +1,11 @@
 namespace Wildshot.Engine.Navigation;
 
 /// <summary>
-/// A long query over the clusters: the start and the goal are joined to the portals of their own clusters
-/// by a flood inside each, a weighted A* over the portals finds the way, and each leg of it is then searched
-/// cell by cell inside the one cluster it crosses. The resulting chain of cells goes to the funnel as the
-/// whole-surface search's would. Scratch is sized at bake and stamped per query, so a query allocates nothing.
+/// A query over the clusters: the start and the goal are joined to the portals of their own clusters by a
+/// flood inside each, and a weighted A* over the portals finds the way. Its cells come from those floods and
+/// from the ways kept at bake between portals, so no cell is searched after the portals. The chain of cells
+/// goes to the funnel as the cell search's would. Scratch is sized at bake and stamped per query, so a query
+/// allocates nothing.
 /// </summary>
 internal sealed class NavClusterSearch
 {

@@ -5,8 +5,8 @@ namespace Wildshot.Engine.Navigation;
 /// <summary>
 /// A coarse graph over the surface for long queries: the cells are cut into square clusters, each open
 /// stretch of a border between two clusters gets crossing cells (portals), and the portals of a cluster are
-/// joined by the exact cost of the way between them inside it. A long query then searches a few hundred
-/// portals instead of thousands of cells, and only the clusters it passes are searched cell by cell.
+/// joined by the exact cost of the way between them inside it, the way itself kept as steps. A long query
+/// then searches a few hundred portals instead of thousands of cells.
 /// Built once at bake for every walkable area; queries that leave an area out use the cell search instead.
 /// </summary>
 internal sealed class NavClusters
@@ -101,7 +101,7 @@ internal sealed class NavClusters
         local.Load(cluster, cluster % CountX * Size, cluster / CountX * Size);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once per bake: optimised from the first call
-    public static NavClusters Build(NavGrid grid, NavLocalSearch local, float[] costs, bool uniformCost)
+    public static NavClusters Build(NavGrid grid, Func<NavLocalSearch> newLocal, float[] costs, bool uniformCost)
     {
         int open = NavAreas.Filter(NavAreas.AllAreas);
         int present = 0;
@@ -164,44 +164,32 @@ internal sealed class NavClusters
         var edgeCost = new float[edgeTo.Length];
         var edgeSteps = new int[edgeTo.Length];
         var edgeStepCount = new ushort[edgeTo.Length];
-        var steps = new List<byte>();
-        void Add(int from, int to, float cost, int first, int count)
-        {
-            int e = next[from]++;
-            edgeTo[e] = to;
-            edgeCost[e] = cost;
-            edgeSteps[e] = first;
-            edgeStepCount[e] = (ushort)count;
-        }
 
         float step = grid.CellSize;
         foreach (var (a, b) in crossings)
         {
             float cost = uniformCost ? step : step * 0.5f * (costs[grid.Areas[a]] + costs[grid.Areas[b]]);
-            Add(portalOf[a], portalOf[b], cost, 0, 0);
-            Add(portalOf[b], portalOf[a], cost, 0, 0);
+            AddEdge(portalOf[a], portalOf[b], cost, 0, 0, next, edgeTo, edgeCost, edgeSteps, edgeStepCount);
+            AddEdge(portalOf[b], portalOf[a], cost, 0, 0, next, edgeTo, edgeCost, edgeSteps, edgeStepCount);
         }
-        var clusters = new NavClusters(grid, present, portalCell, firstPortal, edgeStart, edgeTo, edgeCost, edgeSteps, edgeStepCount, Array.Empty<byte>());
-        for (int c = 0; c < clusterCount; c++)
+        // Clusters are joined side by side: each writes only its own portals' rows and its own steps.
+        var stepsOf = new List<byte>?[clusterCount];
+        Parallel.For(0, clusterCount, newLocal, (c, _, local) =>
         {
-            int end = firstPortal[c + 1];
-            if (end - firstPortal[c] < 2) continue;
-            clusters.Load(local, c);
-            // Steps cost the same both ways, so each pair is flooded once, from its first portal.
-            for (int p = firstPortal[c]; p < end - 1; p++)
-            {
-                local.Flood(portalCell[p], open, portalCell.AsSpan(p + 1, end - p - 1));
-                for (int q = p + 1; q < end; q++)
-                {
-                    float cost = local.CostTo(portalCell[q]);
-                    if (!float.IsFinite(cost)) continue;
-                    // The flood's way from q back to p, kept once for both directions.
-                    int first = steps.Count;
-                    local.StepsToSource(portalCell[q], steps);
-                    Add(q, p, cost, first, steps.Count - first);
-                    Add(p, q, cost, ~first, steps.Count - first);
-                }
-            }
+            if (firstPortal[c + 1] - firstPortal[c] >= 2)
+                stepsOf[c] = JoinCluster(grid, local, c, countX, open, firstPortal, portalCell, next, edgeTo, edgeCost, edgeSteps, edgeStepCount);
+            return local;
+        }, _ => { });
+        // Each cluster's steps go after the previous ones', and its edges' starts move with them.
+        var steps = new byte[stepsOf.Sum(x => x?.Count ?? 0)];
+        for (int c = 0, at = 0; c < clusterCount; c++)
+        {
+            if (stepsOf[c] is not { } own) continue;
+            own.CopyTo(steps, at);
+            for (int p = firstPortal[c]; p < firstPortal[c + 1]; p++)
+                for (int e = edgeStart[p]; e < next[p]; e++)
+                    if (edgeStepCount[e] > 0) edgeSteps[e] = edgeSteps[e] >= 0 ? edgeSteps[e] + at : ~(~edgeSteps[e] + at);
+            at += own.Count;
         }
         // Rows hold room for every pair of their cluster; pairs the cluster does not join leave a gap, closed here.
         int w = 0;
@@ -222,7 +210,42 @@ internal sealed class NavClusters
         Array.Resize(ref edgeCost, w);
         Array.Resize(ref edgeSteps, w);
         Array.Resize(ref edgeStepCount, w);
-        return new NavClusters(grid, present, portalCell, firstPortal, edgeStart, edgeTo, edgeCost, edgeSteps, edgeStepCount, steps.ToArray());
+        return new NavClusters(grid, present, portalCell, firstPortal, edgeStart, edgeTo, edgeCost, edgeSteps, edgeStepCount, steps);
+    }
+
+    /// <summary>Joins the portals of one cluster pair by pair; returns the steps of their ways, started at 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static List<byte> JoinCluster(NavGrid grid, NavLocalSearch local, int c, int countX, int open, int[] firstPortal, int[] portalCell,
+        int[] next, int[] edgeTo, float[] edgeCost, int[] edgeSteps, ushort[] edgeStepCount)
+    {
+        var steps = new List<byte>();
+        int end = firstPortal[c + 1];
+        local.Load(c, c % countX * Size, c / countX * Size);
+        // Steps cost the same both ways, so each pair is flooded once, from its first portal.
+        for (int p = firstPortal[c]; p < end - 1; p++)
+        {
+            local.Flood(portalCell[p], open, portalCell.AsSpan(p + 1, end - p - 1));
+            for (int q = p + 1; q < end; q++)
+            {
+                float cost = local.CostTo(portalCell[q]);
+                if (!float.IsFinite(cost)) continue;
+                // The flood's way from q back to p, kept once for both directions.
+                int first = steps.Count;
+                local.StepsToSource(portalCell[q], steps);
+                AddEdge(q, p, cost, first, steps.Count - first, next, edgeTo, edgeCost, edgeSteps, edgeStepCount);
+                AddEdge(p, q, cost, ~first, steps.Count - first, next, edgeTo, edgeCost, edgeSteps, edgeStepCount);
+            }
+        }
+        return steps;
+    }
+
+    static void AddEdge(int from, int to, float cost, int first, int count, int[] next, int[] edgeTo, float[] edgeCost, int[] edgeSteps, ushort[] edgeStepCount)
+    {
+        int e = next[from]++;
+        edgeTo[e] = to;
+        edgeCost[e] = cost;
+        edgeSteps[e] = first;
+        edgeStepCount[e] = (ushort)count;
     }
 
     static int ClusterOf(NavGrid grid, int countX, int cell) => grid.ZOf(cell) / Size * countX + grid.XOf(cell) / Size;

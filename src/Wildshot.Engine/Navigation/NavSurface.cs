@@ -5,8 +5,9 @@ namespace Wildshot.Engine.Navigation;
 /// <summary>
 /// The baked walkable surface of a level, shared by every agent: a grid of ground cells (blocked where
 /// the ground is too steep, under obstacles grown by the agent radius, and in blocked areas such as
-/// water), landmark distances for fast long searches, and the terrain heights. One surface is current
-/// per runtime (<see cref="Current"/>); a scene bakes its own with <see cref="Bake"/>, which replaces it.
+/// water), landmark distances and a coarse graph of clusters for fast long searches, and the terrain
+/// heights. One surface is current per runtime (<see cref="Current"/>); a scene bakes its own with
+/// <see cref="Bake"/>, which replaces it.
 /// Queries are main-thread only: they share scratch buffers and allocate nothing in steady state.
 /// </summary>
 public sealed class NavSurface
@@ -48,9 +49,8 @@ public sealed class NavSurface
         AgentRadius = settings.AgentRadius;
         _cheapAreas = _search.CheapestAreas;
         long clusterStart = Stopwatch.GetTimestamp();
-        var local = NewLocalSearch();
-        _clusters = NavClusters.Build(_grid, local, _search.Costs, _search.UniformCost);
-        _clusterSearch = new NavClusterSearch(_grid, _clusters, local, NewLocalSearch(), _search.Estimate);
+        _clusters = NavClusters.Build(_grid, NewLocalSearch, _search.Costs, _search.UniformCost);
+        _clusterSearch = new NavClusterSearch(_grid, _clusters, NewLocalSearch(), NewLocalSearch(), _search.Estimate);
         ClusterBakeTime = Stopwatch.GetElapsedTime(clusterStart);
     }
 

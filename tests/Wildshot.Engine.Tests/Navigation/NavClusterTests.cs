@@ -18,6 +18,21 @@ public class NavClusterTests
         { new Vector3(76, 0, 2), new Vector3(30, 0, 58) },   // round the hill, then the wall
     };
 
+    [Fact]
+    public void TheClusters_BakeAlike_EveryTime()
+    {
+        // Clusters are joined side by side; recorded games replay only if every bake is the same.
+        var a = Bake().Clusters;
+        var b = Bake().Clusters;
+
+        Assert.Equal(a.PortalCell, b.PortalCell);
+        Assert.Equal(a.EdgeStart, b.EdgeStart);
+        Assert.Equal(a.EdgeTo, b.EdgeTo);
+        Assert.Equal(a.EdgeCost, b.EdgeCost);
+        Assert.Equal(a.EdgeSteps, b.EdgeSteps);
+        Assert.Equal(a.Steps, b.Steps);
+    }
+
     [Theory]
     [MemberData(nameof(FarPairs))]
     public void ClusterChain_StepsOnlyBetweenTouchingOpenCells_WithoutCuttingCorners(Vector3 from, Vector3 to)
