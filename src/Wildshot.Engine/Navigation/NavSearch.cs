@@ -148,8 +148,13 @@ internal sealed class NavSearch
             }
             else if (settled - progressAt > maxStall) return -1;
 
-            // One division per expanded cell; the neighbours' coordinates follow from it.
-            int x = n % stride, z = n / stride;
+            // One division per expanded cell, for the estimate only; the neighbours' coordinates follow from it.
+            int x = 0, z = 0;
+            if (heuristic)
+            {
+                x = n % stride;
+                z = n / stride;
+            }
             float g = nd.G;
             float cn = _uniformCost ? 1f : _cost[areas[n]];
             bool px = ((mask >> areas[n + 1]) & 1) != 0;
