@@ -3,7 +3,7 @@ using static Wildshot.Engine.Tests.Navigation.NavTestWorld;
 
 namespace Wildshot.Engine.Tests.Navigation;
 
-/// <summary>Queries over the clusters alone against the cell search alone on the same surface.</summary>
+/// <summary>The clusters: their bake, their chains of cells, their paths against the cell search's, and when a query takes them.</summary>
 public class NavClusterTests
 {
     public NavClusterTests() => GameRuntime.Reset();
