@@ -17,6 +17,9 @@ internal sealed class NavGrid
     /// <summary>Connected piece of the surface each cell belongs to (any area); -1 for blocked cells.</summary>
     public int[] Components = Array.Empty<int>();
 
+    /// <summary>Blocks each piece spans: first and last block column, then first and last block row, four per piece.</summary>
+    public int[] PieceBlocks = Array.Empty<int>();
+
     // Height bounds of the open cells of each block (empty blocks have min > max).
     public readonly int BlocksX, BlocksZ;
     public float[] BlockMin = Array.Empty<float>(), BlockMax = Array.Empty<float>();
@@ -122,17 +125,27 @@ internal sealed class NavGrid
         int bx0 = Math.Clamp((int)((px - OriginX) / blockSpan), 0, BlocksX - 1);
         int bz0 = Math.Clamp((int)((pz - OriginZ) / blockSpan), 0, BlocksZ - 1);
         int maxRing = Math.Max(Math.Max(bx0, BlocksX - 1 - bx0), Math.Max(bz0, BlocksZ - 1 - bz0));
-        for (int r = 0; r <= maxRing; r++)
+        // A search within one piece keeps to the blocks it spans and starts at the first ring that meets them,
+        // so a far-off small piece costs a few rings, not the whole surface.
+        int minX = 0, maxX = BlocksX - 1, minZ = 0, maxZ = BlocksZ - 1, firstRing = 0;
+        if (component >= 0)
+        {
+            minX = PieceBlocks[4 * component];
+            maxX = PieceBlocks[4 * component + 1];
+            minZ = PieceBlocks[4 * component + 2];
+            maxZ = PieceBlocks[4 * component + 3];
+            firstRing = Math.Max(0, Math.Max(Math.Max(minX - bx0, bx0 - maxX), Math.Max(minZ - bz0, bz0 - maxZ)));
+        }
+        for (int r = firstRing; r <= maxRing; r++)
         {
             if (r >= 2 && (r - 1) * blockSpan > bestDistance) break;
-            for (int bz = bz0 - r; bz <= bz0 + r; bz++)
+            for (int bz = Math.Max(bz0 - r, minZ), bzEnd = Math.Min(bz0 + r, maxZ); bz <= bzEnd; bz++)
             {
-                if ((uint)bz >= (uint)BlocksZ) continue;
                 bool edgeRow = bz == bz0 - r || bz == bz0 + r;
                 int step = edgeRow ? 1 : 2 * r;
                 for (int bx = bx0 - r; bx <= bx0 + r; bx += Math.Max(step, 1))
                 {
-                    if ((uint)bx >= (uint)BlocksX) continue;
+                    if (bx < minX || bx > maxX) continue;
                     ScanBlock(bx, bz, source, sourceY, withHeight, filteredMask, component, ref bestCell, ref bestPoint, ref bestDistance);
                 }
             }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Wildshot.Engine.Navigation;
 
 /// <summary>
@@ -15,22 +17,14 @@ internal sealed class NavSearch
         public int Stamp;
     }
 
-    const float Diagonal = 1.41421356f;
-    // Weighting the estimate makes the search head for the goal instead of widening a band of equal-cost
-    // detours round every tree: several times fewer cells on long queries, paths at most 10% (in practice
-    // about 1%) longer than the best, and the funnel straightens them anyway.
-    const float Weight = 1.1f;
-
     readonly NavGrid _grid;
     readonly Node[] _nodes;
     readonly NavHeap _open = new();
     readonly float[] _cost;
     readonly bool _uniformCost;
     readonly float _minCost;
-    readonly float[] _goalLandmarks = new float[32];
-    NavLandmarks? _landmarks;
+    readonly NavEstimate _estimate;
     int _stamp;
-    int _goalX, _goalZ;
 
     int[] _chain = new int[256];
     int _chainCount;
@@ -48,9 +42,15 @@ internal sealed class NavSearch
             if (_cost[i] != 1f) _uniformCost = false;
             _minCost = MathF.Min(_minCost, _cost[i]);
         }
+        _estimate = new NavEstimate(grid.CellSize, _minCost);
     }
 
     public bool UniformCost => _uniformCost;
+
+    public float MinCost => _minCost;
+
+    /// <summary>The area costs per metre, indexed by area.</summary>
+    public float[] Costs => _cost;
 
     /// <summary>The area costs, or null when they are all equal.</summary>
     public float[]? CostsOrNull => _uniformCost ? null : _cost;
@@ -67,7 +67,9 @@ internal sealed class NavSearch
         }
     }
 
-    public NavLandmarks? Landmarks { get => _landmarks; set => _landmarks = value; }
+    public NavLandmarks? Landmarks { get => _estimate.Landmarks; set => _estimate.Landmarks = value; }
+
+    public NavEstimate Estimate => _estimate;
 
     /// <summary>Cells of the last path, start first.</summary>
     public ReadOnlySpan<int> Chain => new(_chain, 0, _chainCount);
@@ -75,12 +77,14 @@ internal sealed class NavSearch
     /// <summary>
     /// Searches from start to goal; returns the goal, or when the goal cannot be reached under the mask the
     /// closed cell with the smallest estimate to it. The chain of cells to the returned cell is in <see cref="Chain"/>.
+    /// Returns -1, with no chain, when it would have to settle more than maxCells cells, or more than maxStall
+    /// in a row without coming half a cell nearer the goal (a flood into a bay).
     /// </summary>
-    public int FindPath(int start, int goal, int mask)
+    public int FindPath(int start, int goal, int mask, int maxCells = int.MaxValue, int maxStall = int.MaxValue)
     {
         BeginQuery(goal, useLandmarks: true);
-        int reached = Run(start, goal, mask, heuristic: true);
-        BuildChain(start, reached);
+        int reached = Run(start, goal, mask, heuristic: true, maxCells, maxStall);
+        if (reached >= 0) BuildChain(start, reached);
         return reached;
     }
 
@@ -88,7 +92,7 @@ internal sealed class NavSearch
     public void Flood(int start, int mask, float[] into, int stride, int slot)
     {
         BeginQuery(-1, useLandmarks: false);
-        Run(start, -1, mask, heuristic: false);
+        Run(start, -1, mask, heuristic: false, int.MaxValue, int.MaxValue);
         var nodes = _nodes;
         int closed = _stamp + 1;
         for (int i = 0; i < nodes.Length; i++)
@@ -103,35 +107,31 @@ internal sealed class NavSearch
             Array.Clear(_nodes);
             _stamp = 2;
         }
-        if (goal >= 0)
-        {
-            _goalX = goal % _grid.Stride;
-            _goalZ = goal / _grid.Stride;
-        }
-        if (useLandmarks && _landmarks is { } lm && goal >= 0)
-            for (int i = 0; i < lm.Count; i++) _goalLandmarks[i] = lm.Distances[goal * lm.Count + i];
+        if (goal >= 0) _estimate.SetGoal(goal, _grid.Stride, useLandmarks);
         _open.Clear();
     }
 
-    int Run(int start, int goal, int mask, bool heuristic)
+    int Run(int start, int goal, int mask, bool heuristic, int maxCells, int maxStall)
     {
         var nodes = _nodes;
         var areas = _grid.Areas;
         int stride = _grid.Stride;
         int open = _stamp, closed = _stamp + 1;
         float cell = _grid.CellSize;
-        float straight = cell, diagonal = cell * Diagonal;
-        bool uniform = _uniformCost;
+        float straight = cell, diagonal = cell * NavEstimate.Diagonal;
 
         ref var s = ref nodes[start];
         s.G = 0f;
-        s.H = heuristic ? Estimate(start) : 0f;
+        s.H = heuristic ? _estimate.Of(start, start % stride, start / stride) : 0f;
         s.Parent = -1;
         s.Stamp = open;
         _open.Push(s.H, start);
 
         int best = start;
         float bestH = float.MaxValue;
+        // Progress: the nearest estimate so far, less half a cell, and when it was last reached.
+        float progressH = float.MaxValue;
+        int settled = 0, progressAt = 0;
         while (_open.Count > 0)
         {
             int n = _open.Pop();
@@ -139,27 +139,42 @@ internal sealed class NavSearch
             if (nd.Stamp == closed) continue; // a stale copy left by a cheaper re-push
             nd.Stamp = closed;
             if (n == goal) return goal;
+            if (++settled > maxCells) return -1;
             if (nd.H < bestH) { bestH = nd.H; best = n; }
+            if (nd.H < progressH)
+            {
+                progressH = nd.H - 0.5f * cell;
+                progressAt = settled;
+            }
+            else if (settled - progressAt > maxStall) return -1;
 
+            // One division per expanded cell, for the estimate only; the neighbours' coordinates follow from it.
+            int x = 0, z = 0;
+            if (heuristic)
+            {
+                x = n % stride;
+                z = n / stride;
+            }
             float g = nd.G;
-            float cn = uniform ? 1f : _cost[areas[n]];
+            float cn = _uniformCost ? 1f : _cost[areas[n]];
             bool px = ((mask >> areas[n + 1]) & 1) != 0;
             bool nx = ((mask >> areas[n - 1]) & 1) != 0;
             bool pz = ((mask >> areas[n + stride]) & 1) != 0;
             bool nz = ((mask >> areas[n - stride]) & 1) != 0;
-            if (px) Relax(n + 1, g, straight, cn, n, heuristic);
-            if (nx) Relax(n - 1, g, straight, cn, n, heuristic);
-            if (pz) Relax(n + stride, g, straight, cn, n, heuristic);
-            if (nz) Relax(n - stride, g, straight, cn, n, heuristic);
-            if (px && pz && ((mask >> areas[n + 1 + stride]) & 1) != 0) Relax(n + 1 + stride, g, diagonal, cn, n, heuristic);
-            if (nx && pz && ((mask >> areas[n - 1 + stride]) & 1) != 0) Relax(n - 1 + stride, g, diagonal, cn, n, heuristic);
-            if (px && nz && ((mask >> areas[n + 1 - stride]) & 1) != 0) Relax(n + 1 - stride, g, diagonal, cn, n, heuristic);
-            if (nx && nz && ((mask >> areas[n - 1 - stride]) & 1) != 0) Relax(n - 1 - stride, g, diagonal, cn, n, heuristic);
+            if (px) Relax(n + 1, x + 1, z, g, straight, cn, n, heuristic);
+            if (nx) Relax(n - 1, x - 1, z, g, straight, cn, n, heuristic);
+            if (pz) Relax(n + stride, x, z + 1, g, straight, cn, n, heuristic);
+            if (nz) Relax(n - stride, x, z - 1, g, straight, cn, n, heuristic);
+            if (px && pz && ((mask >> areas[n + 1 + stride]) & 1) != 0) Relax(n + 1 + stride, x + 1, z + 1, g, diagonal, cn, n, heuristic);
+            if (nx && pz && ((mask >> areas[n - 1 + stride]) & 1) != 0) Relax(n - 1 + stride, x - 1, z + 1, g, diagonal, cn, n, heuristic);
+            if (px && nz && ((mask >> areas[n + 1 - stride]) & 1) != 0) Relax(n + 1 - stride, x + 1, z - 1, g, diagonal, cn, n, heuristic);
+            if (nx && nz && ((mask >> areas[n - 1 - stride]) & 1) != 0) Relax(n - 1 - stride, x - 1, z - 1, g, diagonal, cn, n, heuristic);
         }
         return goal < 0 ? -1 : best;
     }
 
-    void Relax(int m, float g, float length, float fromCost, int parent, bool heuristic)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Relax(int m, int mx, int mz, float g, float length, float fromCost, int parent, bool heuristic)
     {
         // Each step costs the mean of the two cells' costs, so the graph is symmetric and the
         // landmark distances (baked from the landmarks outwards) bound costs in both directions.
@@ -173,33 +188,11 @@ internal sealed class NavSearch
         else
         {
             mn.Stamp = _stamp;
-            mn.H = heuristic ? Estimate(m) : 0f;
+            mn.H = heuristic ? _estimate.Of(m, mx, mz) : 0f;
         }
         mn.G = ng;
         mn.Parent = parent;
         _open.Push(ng + mn.H, m);
-    }
-
-    float Estimate(int n)
-    {
-        int stride = _grid.Stride;
-        int dx = Math.Abs(n % stride - _goalX), dz = Math.Abs(n / stride - _goalZ);
-        float h = (dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx) * _grid.CellSize * _minCost;
-        if (_landmarks is { } lm)
-        {
-            var d = lm.Distances;
-            int k = lm.Count, b = n * k;
-            for (int i = 0; i < k; i++)
-            {
-                float a = d[b + i], t = _goalLandmarks[i];
-                if (a >= 0f && t >= 0f)
-                {
-                    float e = MathF.Abs(a - t);
-                    if (e > h) h = e;
-                }
-            }
-        }
-        return h * Weight;
     }
 
     void BuildChain(int start, int end)

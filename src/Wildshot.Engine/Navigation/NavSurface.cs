@@ -1,10 +1,13 @@
+using System.Diagnostics;
+
 namespace Wildshot.Engine.Navigation;
 
 /// <summary>
 /// The baked walkable surface of a level, shared by every agent: a grid of ground cells (blocked where
 /// the ground is too steep, under obstacles grown by the agent radius, and in blocked areas such as
-/// water), landmark distances for fast long searches, and the terrain heights. One surface is current
-/// per runtime (<see cref="Current"/>); a scene bakes its own with <see cref="Bake"/>, which replaces it.
+/// water), landmark distances and a coarse graph of clusters for fast long searches, and the terrain
+/// heights. One surface is current per runtime (<see cref="Current"/>); a scene bakes its own with
+/// <see cref="Bake"/>, which replaces it.
 /// Queries are main-thread only: they share scratch buffers and allocate nothing in steady state.
 /// </summary>
 public sealed class NavSurface
@@ -15,11 +18,21 @@ public sealed class NavSurface
         static Slot IRunService<Slot>.Create(GameRuntime runtime) => new();
     }
 
+    // Cells the cell search may settle on a query that could go over the clusters: per cell of the straight
+    // estimate and a few more (a search round trees settles about one per cell of its path; on the benchmark
+    // level three in four searches stay within this), and in a row without coming nearer the goal (a flood
+    // along a shore stalls at once, a tree in the way costs a few cells).
+    const float BudgetPerCell = 1.25f;
+    const int BudgetSlack = 64;
+    const int StallCells = 64;
+
     // Distance within which a path's start is moved onto the surface when it lies just off it.
     const float StartSnapCells = 3f;
 
     readonly NavGrid _grid;
     readonly NavSearch _search;
+    readonly NavClusterSearch _clusterSearch;
+    readonly NavClusters _clusters;
     readonly NavFunnel _funnel = new();
     readonly int _largestPiece;
     readonly int _cheapAreas;
@@ -35,7 +48,32 @@ public sealed class NavSurface
         _search.Landmarks = NavLandmarks.Build(_grid, _search, settings.LandmarkCount, _largestPiece);
         AgentRadius = settings.AgentRadius;
         _cheapAreas = _search.CheapestAreas;
+        long clusterStart = Stopwatch.GetTimestamp();
+        _clusters = NavClusters.Build(_grid, NewLocalSearch, _search.Costs, _search.UniformCost);
+        _clusterSearch = new NavClusterSearch(_grid, _clusters, NewLocalSearch(), NewLocalSearch(), _search.Estimate);
+        ClusterBakeTime = Stopwatch.GetElapsedTime(clusterStart);
     }
+
+    internal NavLocalSearch NewLocalSearch() => new(_grid, _search.Costs, _search.UniformCost, NavClusters.Size);
+
+    /// <summary>Which searches a path query uses; other than the default only to compare them.</summary>
+    internal enum SearchOrder { CellsThenClusters, CellsOnly, ClustersOnly }
+
+    internal SearchOrder Order { get; set; } = SearchOrder.CellsThenClusters;
+
+    internal NavGrid Grid => _grid;
+
+    internal NavSearch Search => _search;
+
+    internal NavClusters Clusters => _clusters;
+
+    /// <summary>Time the whole surface and the clusters alone took to bake, for the path benchmarks.</summary>
+    internal TimeSpan BakeTime { get; private set; }
+
+    internal TimeSpan ClusterBakeTime { get; }
+
+    /// <summary>Bytes the clusters and their search hold on top of the cells and landmarks.</summary>
+    internal long ClusterBytes => _clusters.Bytes + _clusterSearch.Bytes;
 
     /// <summary>The current runtime's surface, or null until one is baked or installed.</summary>
     public static NavSurface? Current => CurrentSlot.Surface;
@@ -54,7 +92,10 @@ public sealed class NavSurface
     public static NavSurface Build(NavBakeSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        return new NavSurface(settings);
+        long start = Stopwatch.GetTimestamp();
+        var surface = new NavSurface(settings);
+        surface.BakeTime = Stopwatch.GetElapsedTime(start);
+        return surface;
     }
 
     /// <summary>Makes a surface (or none) the current runtime's surface; agents move onto it on their next frame.</summary>
@@ -153,13 +194,33 @@ public sealed class NavSurface
         }
         else
         {
-            int reached = _search.FindPath(startCell, goalCell, mask);
+            // The cell search as ever, within a budget of cells a near-straight search would settle; past it
+            // the query is a detour (round a lake, along a wall) and goes over the clusters instead. So the many
+            // easy queries keep their paths and only the slow ones change.
+            int budget = int.MaxValue;
+            if (Order != SearchOrder.CellsOnly && _clusterSearch.Covers(mask))
+                budget = Order == SearchOrder.ClustersOnly ? 0 : StraightBudget(startCell, goalCell);
+            int reached = _search.FindPath(startCell, goalCell, mask, budget, budget == int.MaxValue ? int.MaxValue : StallCells);
+            var chain = _search.Chain;
+            if (reached < 0)
+            {
+                if (_clusterSearch.FindPath(startCell, goalCell, mask))
+                {
+                    reached = goalCell;
+                    chain = _clusterSearch.Chain;
+                }
+                else
+                {
+                    reached = _search.FindPath(startCell, goalCell, mask);
+                    chain = _search.Chain;
+                }
+            }
             if (reached != goalCell)
             {
                 complete = false;
                 goal = _grid.CellCenter(reached);
             }
-            _funnel.Pull(_grid, _search.Chain, start, goal, _search.CostsOrNull);
+            _funnel.Pull(_grid, chain, start, goal, _search.CostsOrNull);
             _funnel.Shortcut(_grid, cheap);
             foreach (var c in _funnel.Corners) path.Add(OnGround(c));
         }
@@ -206,6 +267,14 @@ public sealed class NavSurface
         cell = _grid.CellAt(p);
         if (cell >= 0 && _grid.IsOpen(cell, mask)) { start = p; return true; }
         return _grid.Nearest(p, 0f, withHeight: false, StartSnapCells * _grid.CellSize, mask, -1, out cell, out start, out _);
+    }
+
+    int StraightBudget(int start, int goal)
+    {
+        var estimate = _search.Estimate;
+        estimate.SetGoal(goal, _grid.Stride, useLandmarks: true);
+        float bound = estimate.Bound(start, start % _grid.Stride, start / _grid.Stride);
+        return (int)(BudgetPerCell * bound / (_grid.CellSize * _search.MinCost)) + BudgetSlack;
     }
 
     Vector2 ClampToRect(Vector2 p)

@@ -168,6 +168,25 @@ internal static class NavSurfaceBaker
             }
         }
         grid.Components = comp;
+
+        var blocks = new int[4 * next];
+        for (int i = 0; i < next; i++)
+        {
+            blocks[4 * i] = blocks[4 * i + 2] = int.MaxValue;
+            blocks[4 * i + 1] = blocks[4 * i + 3] = -1;
+        }
+        for (int z = 0; z < grid.CountZ; z++)
+            for (int x = 0; x < grid.CountX; x++)
+            {
+                int id = comp[grid.Index(x, z)];
+                if (id < 0) continue;
+                int bx = x / NavGrid.BlockSize, bz = z / NavGrid.BlockSize;
+                blocks[4 * id] = Math.Min(blocks[4 * id], bx);
+                blocks[4 * id + 1] = Math.Max(blocks[4 * id + 1], bx);
+                blocks[4 * id + 2] = Math.Min(blocks[4 * id + 2], bz);
+                blocks[4 * id + 3] = Math.Max(blocks[4 * id + 3], bz);
+            }
+        grid.PieceBlocks = blocks;
     }
 
     static void BoundHeights(NavGrid grid)

@@ -86,6 +86,23 @@ public class NavSurfaceTests
         Assert.InRange(PlanDistance(path.End, target), nearest, farthest);
     }
 
+    [Theory]
+    [InlineData(70f, 10f, 47.5f, 48.5f)] // far east: from the island's east shore
+    [InlineData(20f, 58f, 43.5f, 44.5f)] // far north: from its north shore
+    public void Path_FromTheIsland_ToFarGround_IsPartial_EndingAtTheIslandsNearestPoint(float x, float z, float nearest, float farthest)
+    {
+        var surface = Bake();
+        var path = new NavPath();
+        var target = new Vector3(x, 0, z);
+
+        Assert.True(surface.CalculatePath(LakeCenter, target, path));
+
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+        AssertOnSurface(surface, path);
+        Assert.True(PlanDistance(path.End, LakeCenter) < IslandRadius);
+        Assert.InRange(PlanDistance(path.End, target), nearest, farthest);
+    }
+
     [Fact]
     public void Path_FromOffTheSurface_FarAway_IsInvalid()
     {
