@@ -60,6 +60,9 @@ internal sealed class FontFace : IGlyphMetrics
 internal sealed class FontCache : IDisposable
 {
     static readonly int[] Sizes = [24, 48, 96];
+
+    /// <summary>The fontconfig patterns of the regular and the bold face.</summary>
+    public static readonly string[] Patterns = ["sans-serif", "sans-serif:bold"];
     static readonly int[] Latin1 = BuildLatin1();
 
     readonly FontFace?[,] _faces = new FontFace?[2, Sizes.Length];
@@ -100,7 +103,7 @@ internal sealed class FontCache : IDisposable
         if (!_looked[style])
         {
             _looked[style] = true;
-            _files[style] = _findFont(style == 1 ? "sans-serif:bold" : "sans-serif") ?? (style == 1 ? FileFor(0) : null);
+            _files[style] = _findFont(Patterns[style]) ?? (style == 1 ? FileFor(0) : null);
             if (_files[style] is null && style == 0) Log.Write("No sans-serif font found through fontconfig; using the built-in font.");
         }
         return _files[style];
