@@ -106,17 +106,15 @@ internal sealed class GameWindow : IDisposable
         int frames = 0;
         int? limit = _options.Frames;
         var notifications = new NotificationPump();
-        // Allocation is measured from the tenth frame on, after start-up work and first-use caches.
-        const int SettledFrame = 10;
-        long allocatedAtSettle = 0;
+        var allocations = new FrameAllocations();
         var rate = new FrameRateMeter();
         var shots = new FrameShots(_options);
         bool shotMissing = false;
         var pointer = new PointerCapture();
         while (!WindowShouldClose())
         {
-            if (frames == SettledFrame) allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
-            if (frames >= SettledFrame) rate.Tick();
+            allocations.FrameStarts();
+            if (frames >= FrameAllocations.SettledFrame) rate.Tick();
             UpdateScreenSize();
             float dt = _options.FixedDt ?? GetFrameTime();
             _runtime.Tick(dt);
@@ -137,17 +135,16 @@ internal sealed class GameWindow : IDisposable
 
             if (limit is { } n && frames >= n)
             {
+                allocations.Stop(); // the screenshot's encoding is not a frame's
                 if (_options.ScreenshotPath is { } path) shotMissing |= !ScreenshotWriter.Save(path);
                 break;
             }
         }
+        allocations.Stop();
         if (_options.ScreenshotPath is { } p && limit is null && frames > 0) shotMissing |= !ScreenshotWriter.Save(p);
-        string perFrame = frames > SettledFrame
-            ? $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtSettle) / (frames - SettledFrame)} bytes allocated per frame after frame {SettledFrame}"
-            : "";
-        Log.Write($"Closed after {frames} frames in scene '{_runtime.Scenes.ActiveScene.Name}'{perFrame}.");
+        Log.Write($"Closed after {frames} frames in scene '{_runtime.Scenes.ActiveScene.Name}'{allocations.Summary()}.");
         if (rate.Summary() is { } summary)
-            Log.Write($"{summary} after frame {SettledFrame}; last frame {_scene!.DrawnLastFrame} objects in {_scene.DrawCallsLastFrame} mesh draw calls, {_scene.VerticesLastFrame} vertices.");
+            Log.Write($"{summary} after frame {FrameAllocations.SettledFrame}; last frame {_scene!.DrawnLastFrame} objects in {_scene.DrawCallsLastFrame} mesh draw calls, {_scene.VerticesLastFrame} vertices.");
         return shotMissing || shots.AnyFailed ? GameHost.OutputMissing : 0;
     }
 

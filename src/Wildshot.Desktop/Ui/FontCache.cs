@@ -60,7 +60,13 @@ internal sealed class FontFace : IGlyphMetrics
 internal sealed class FontCache : IDisposable
 {
     static readonly int[] Sizes = [24, 48, 96];
+
+    /// <summary>The fontconfig patterns of the regular and the bold face.</summary>
+    public static readonly string[] Patterns = ["sans-serif", "sans-serif:bold"];
     static readonly int[] Latin1 = BuildLatin1();
+
+    // Faces rasterised ahead on a worker, by style and size index; taken by the first cache that needs them.
+    static readonly Task<FontRaster?>?[,] _ahead = new Task<FontRaster?>?[2, Sizes.Length];
 
     readonly FontFace?[,] _faces = new FontFace?[2, Sizes.Length];
     readonly string?[] _files = new string?[2];
@@ -73,18 +79,43 @@ internal sealed class FontCache : IDisposable
     /// <summary>A cache that finds font files with the given lookup (fontconfig pattern to file path or null).</summary>
     public FontCache(Func<string, string?> findFont) { _findFont = findFont; }
 
+    /// <summary>
+    /// Starts rasterising, on a worker, the faces that texts of these sizes will be drawn with (the first
+    /// scene's), so its first frame only uploads them. Before any window exists; the files are found as
+    /// <see cref="FontLocator"/> finds them for the window's cache.
+    /// </summary>
+    public static void RasterizeSoon(params (bool Bold, float PixelSize)[] texts)
+    {
+        foreach (var (bold, pixelSize) in texts)
+        {
+            int style = bold ? 1 : 0, s = SizeIndexFor(pixelSize);
+            _ahead[style, s] ??= Task.Run(() =>
+            {
+                // As FileFor finds it: a missing bold face falls back to the regular one.
+                string? file = FontLocator.Find(Patterns[style]) ?? (style == 1 ? FontLocator.Find(Patterns[0]) : null);
+                return file is null ? null : FontRaster.Make(file, Sizes[s], Latin1);
+            });
+        }
+    }
+
+    static int SizeIndexFor(float pixelSize)
+    {
+        int s = 0;
+        while (s < Sizes.Length - 1 && Sizes[s] < pixelSize) s++;
+        return s;
+    }
+
     /// <summary>The face to draw text of the given pixel size with.</summary>
     public FontFace Get(bool bold, float pixelSize)
     {
         int style = bold ? 1 : 0;
         string? file = FileFor(style);
         if (file is null) return BuiltIn();
-        int s = 0;
-        while (s < Sizes.Length - 1 && Sizes[s] < pixelSize) s++;
+        int s = SizeIndexFor(pixelSize);
         var face = _faces[style, s];
         if (face is not null) return face;
 
-        var font = LoadFontEx(file, Sizes[s], Latin1, Latin1.Length);
+        var font = TakeAhead(style, s, file) is { } raster ? raster.Upload() : LoadFontEx(file, Sizes[s], Latin1, Latin1.Length);
         if (!IsFontValid(font) || font.Texture.Id == 0)
         {
             Log.Warn($"Font {file} could not be loaded at {Sizes[s]} px; using the built-in font.");
@@ -95,12 +126,21 @@ internal sealed class FontCache : IDisposable
         return _faces[style, s] = new FontFace(font, builtIn: false);
     }
 
+    static FontRaster? TakeAhead(int style, int s, string file)
+    {
+        var ahead = Interlocked.Exchange(ref _ahead[style, s], null);
+        if (ahead?.GetAwaiter().GetResult() is not { } raster) return null;
+        if (raster.File == file) return raster;
+        raster.Discard();
+        return null;
+    }
+
     string? FileFor(int style)
     {
         if (!_looked[style])
         {
             _looked[style] = true;
-            _files[style] = _findFont(style == 1 ? "sans-serif:bold" : "sans-serif") ?? (style == 1 ? FileFor(0) : null);
+            _files[style] = _findFont(Patterns[style]) ?? (style == 1 ? FileFor(0) : null);
             if (_files[style] is null && style == 0) Log.Write("No sans-serif font found through fontconfig; using the built-in font.");
         }
         return _files[style];
@@ -124,5 +164,9 @@ internal sealed class FontCache : IDisposable
         foreach (var face in _faces)
             if (face is not null) UnloadFont(face.Font);
         Array.Clear(_faces);
+        // Faces made ahead that no text asked for.
+        for (int style = 0; style < 2; style++)
+            for (int s = 0; s < Sizes.Length; s++)
+                Interlocked.Exchange(ref _ahead[style, s], null)?.GetAwaiter().GetResult()?.Discard();
     }
 }

@@ -1,15 +1,30 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Wildshot.Engine.Diagnostics;
 
 namespace Wildshot.Desktop.Ui;
 
-/// <summary>Finds the system's sans-serif font files through fontconfig's fc-match.</summary>
+/// <summary>Finds the system's sans-serif font files through fontconfig's fc-match, once a pattern for the run.</summary>
 internal static class FontLocator
 {
-    static bool _missing;
+    static readonly ConcurrentDictionary<string, Lazy<string?>> _found = new();
+    static volatile bool _missing;
+
+    /// <summary>Starts the lookups on a worker, so the first frame's text finds its files waiting instead of
+    /// starting fc-match itself (a process each, about 10 ms).</summary>
+    public static void FindSoon(IEnumerable<string> patterns)
+    {
+        var lookups = patterns.Select(LookupOf).ToArray();
+        Task.Run(() => { foreach (var lookup in lookups) _ = lookup.Value; });
+    }
 
     /// <summary>The file fc-match picks for a pattern such as "sans-serif:bold", or null when there is none or fc-match is missing.</summary>
-    public static string? Find(string pattern)
+    public static string? Find(string pattern) => LookupOf(pattern).Value;
+
+    static Lazy<string?> LookupOf(string pattern) =>
+        _found.GetOrAdd(pattern, p => new Lazy<string?>(() => Run(p), LazyThreadSafetyMode.ExecutionAndPublication));
+
+    static string? Run(string pattern)
     {
         if (_missing) return null;
         var start = new ProcessStartInfo("fc-match")

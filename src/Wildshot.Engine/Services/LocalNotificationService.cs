@@ -10,6 +10,8 @@ public sealed class LocalNotificationService(IProcessLauncher launcher) : INotif
 
     private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
     private readonly SortedDictionary<int, ScheduledNotification> _pending = [];
+    // The window asks every second; knowing the earliest due time answers "nothing yet" without walking the set.
+    private DateTime _earliestDue = DateTime.MaxValue;
 
     /// <summary>The notifications not yet delivered, in id order; a read-only view that follows later changes.</summary>
     public IReadOnlyCollection<ScheduledNotification> Pending => _pending.Values;
@@ -25,6 +27,7 @@ public sealed class LocalNotificationService(IProcessLauncher launcher) : INotif
             return;
         foreach (int stale in _pending.Values.Where(n => n.Channel == id).Select(n => n.Id).ToList())
             _pending.Remove(stale);
+        FindEarliestDue();
     }
 
     /// <inheritdoc />
@@ -45,10 +48,19 @@ public sealed class LocalNotificationService(IProcessLauncher launcher) : INotif
             return;
         }
         _pending[notification.Id] = notification;
+        // A replaced notification may have been the earliest.
+        FindEarliestDue();
     }
 
     /// <summary>Shows every pending notification due at nowLocal, earliest first, removes them and returns how many there were.</summary>
+    /// <remarks>Allocates nothing while none is due.</remarks>
     public int Deliver(DateTime nowLocal)
+    {
+        return nowLocal < _earliestDue ? 0 : DeliverDue(nowLocal);
+    }
+
+    // Apart from Deliver: the lambda's capture of nowLocal would allocate on every call, due or not.
+    private int DeliverDue(DateTime nowLocal)
     {
         var due = _pending.Values.Where(n => n.FireAtLocal <= nowLocal).OrderBy(n => n.FireAtLocal).ToList();
         if (due.Count == 0)
@@ -59,8 +71,12 @@ public sealed class LocalNotificationService(IProcessLauncher launcher) : INotif
             _pending.Remove(notification.Id);
             Show(notifySend, notification);
         }
+        FindEarliestDue();
         return due.Count;
     }
+
+    private void FindEarliestDue() =>
+        _earliestDue = _pending.Count == 0 ? DateTime.MaxValue : _pending.Values.Min(n => n.FireAtLocal);
 
     private void Show(string? notifySend, ScheduledNotification notification)
     {

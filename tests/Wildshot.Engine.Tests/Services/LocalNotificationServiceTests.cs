@@ -43,6 +43,29 @@ public sealed class LocalNotificationServiceTests : IDisposable
     }
 
     [Fact]
+    public void Deliver_FollowsAReplacedNotificationToItsNewTime_AndAllocatesNothingWhileNoneIsDue()
+    {
+        var launcher = new FakeProcessLauncher("notify-send");
+        var service = WithChannel(launcher);
+        service.Schedule(At(1, "moved", hours: 1));
+        service.Schedule(At(2, "day", hours: 24));
+        service.Schedule(At(1, "moved", hours: 3));
+
+        var soon = Now.AddHours(2);
+        service.Deliver(soon); // warm up: first calls may allocate in the runtime, not in our code
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int early = 0;
+        for (int i = 0; i < 1000; i++) early += service.Deliver(soon);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, early);
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, service.Deliver(Now.AddHours(3)));
+        Assert.Equal(0, service.Deliver(Now.AddHours(23)));
+        Assert.Equal(1, service.Deliver(Now.AddHours(24)));
+    }
+
+    [Fact]
     public void Deliver_WithoutNotifySend_LogsTheNotificationInstead()
     {
         var launcher = new FakeProcessLauncher();
