@@ -7,7 +7,7 @@ namespace Wildshot.Engine.Physics;
 /// <summary>
 /// The part of a terrain's collision mesh that stands in Jitter's world: square patches of cells, put on the
 /// terrain's static body only under bodies that can touch the ground (dynamic bodies and moving triggers) and
-/// taken off a second after the last of them left. A whole 200 x 200-cell terrain in the tree is 80,000 shapes and
+/// taken off a minute after the last of them left. A whole 200 x 200-cell terrain in the tree is 80,000 shapes and
 /// tens of megabytes; the few patches under a rifle's cases are a few hundred. Ray casts and the character mover
 /// read the height grid itself and never need the patches.
 /// <para>Each patch is its own small triangle mesh over its cells and a ring of one cell round them, so the
@@ -19,8 +19,11 @@ internal sealed class TerrainPatches
     /// <summary>Cells along each side of a patch.</summary>
     public const int Side = 8;
 
-    /// <summary>Fixed steps a patch stays in the world after the last body near it left.</summary>
-    public const int LingerSteps = 50;
+    /// <summary>
+    /// Fixed steps (a minute) a patch stays in the world after the last body near it left: the next shots' cases
+    /// land where the last ones did, and putting a patch back makes Jitter's broad phase grow its tables again.
+    /// </summary>
+    public const int LingerSteps = 3000;
 
     readonly TerrainCollider _owner;
     readonly HeightField _field;
