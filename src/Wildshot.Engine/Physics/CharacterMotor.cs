@@ -10,9 +10,9 @@ namespace Wildshot.Engine.Physics;
 /// horizontal part (sliding, stepping up ledges), then the vertical part, then keep contact with the ground
 /// when walking down. Each sweep gathers its candidates itself (terrain triangles from the height grid, as support
 /// functions rather than shapes, other colliders from the ray grid) and sweeps the capsule against each with
-/// Jitter's narrow phase. Jitter's sweep normal points
-/// from the capsule to the obstacle, and a sweep that starts in an overlap gives lambda 0 with a zero normal,
-/// which the skin gap and the push-out avoid. One instance per world: the candidate list is reused.
+/// Jitter's narrow phase. Jitter's sweep normal points from the capsule to the obstacle, and a sweep that starts
+/// in an overlap gives lambda 0 with a zero normal, which the skin gap and the push-out avoid. One instance per
+/// world: the candidate lists are reused.
 /// </summary>
 internal sealed class CharacterMotor
 {
