@@ -7,7 +7,7 @@ namespace Wildshot.Content.Weapons;
 /// The scope overlays of the ten sniper rifles: a full-screen 16:9 picture, black outside the lens, with the
 /// scope tube's ring, a faint lens tint and edge shade, and a reticle of its own per rifle (fine cross,
 /// duplex, mil-dot, German #4, circle-dot, drop marks, chevron, red dot, range-finder, tactical tree).
-/// Painted on first use and kept for the run.
+/// Each is painted when first put on screen and kept for the run.
 /// </summary>
 public static class ScopeArt
 {
@@ -43,18 +43,20 @@ public static class ScopeArt
         new(Reticle.Tactical, Hex(0x2A2A2A), Hex(0xD4AF37), Hex(0x050505), Hex(0xC8E8D0, 0.07f), Hex(0x39E06A)),
     };
 
-    static readonly Lazy<Sprite>[] _sprites = Enumerable.Range(1, Styles.Length).Select(n => new Lazy<Sprite>(() => Paint(n))).ToArray();
+    // Painted when a scope is first put on the screen's image (see Image.Sprite): a level builds the rigs of all ten
+    // rifles but shows one scope, and each overlay is 2 MB of pixels (8 MB while painting) and about 50 ms of work.
+    static readonly Sprite[] _sprites = Enumerable.Range(1, Styles.Length)
+        .Select(n => new Sprite($"Scope_{n}", Width, Height, () => Painting(n).ToRgba())).ToArray();
 
     /// <summary>Number of overlays: one per sniper rifle.</summary>
     public static int Count => Styles.Length;
 
     /// <summary>The overlay of sniper rifle 1..10.</summary>
     public static Sprite Of(int rifleNumber) => rifleNumber >= 1 && rifleNumber <= _sprites.Length
-        ? _sprites[rifleNumber - 1].Value
+        ? _sprites[rifleNumber - 1]
         : throw new ArgumentOutOfRangeException(nameof(rifleNumber), rifleNumber, $"Scopes run from 1 to {_sprites.Length}.");
 
-    /// <summary>Paints overlay n afresh (the cached one is <see cref="Of"/>).</summary>
-    internal static Sprite Paint(int rifleNumber)
+    static Painter Painting(int rifleNumber)
     {
         var style = Styles[rifleNumber - 1];
         var p = new Painter(Width, Height);
@@ -71,7 +73,7 @@ public static class ScopeArt
         p.Shape().Ring(cx, cy, r - 9f, 18f).Fill(Fill.Vertical(cy - r, cy + r, style.TubeLight, style.Tube));
         p.Ring(cx, cy, r - 1.5f, 2.5f, style.TubeLight.WithAlpha(0.8f));
         p.Ring(cx, cy, r + 22f, 10f, Fill.Vertical(cy - r, cy + r, style.Tube, Color.Black));
-        return p.ToSprite($"Scope_{rifleNumber}");
+        return p;
     }
 
     static void DrawReticle(Painter p, Style s, float cx, float cy, float r)

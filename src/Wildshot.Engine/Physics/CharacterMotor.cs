@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Wildshot.Engine.Physics;
@@ -7,11 +8,11 @@ namespace Wildshot.Engine.Physics;
 /// <summary>
 /// Collide-and-slide for <see cref="CharacterController"/> on Jitter sweeps: push out of overlaps, move the
 /// horizontal part (sliding, stepping up ledges), then the vertical part, then keep contact with the ground
-/// when walking down. Each sweep gathers its candidates itself (terrain triangles from the height grid, other
-/// colliders from the ray grid) and sweeps the capsule against each with Jitter's narrow phase: a sweep through
-/// the world's tree, which holds every terrain triangle, cost several microseconds. Jitter's sweep normal points
-/// from the capsule to the obstacle, and a sweep that starts in an overlap gives lambda 0 with a zero normal,
-/// which the skin gap and the push-out avoid. One instance per world: the candidate list is reused.
+/// when walking down. Each sweep gathers its candidates itself (terrain triangles from the height grid, as support
+/// functions rather than shapes, other colliders from the ray grid) and sweeps the capsule against each with
+/// Jitter's narrow phase. Jitter's sweep normal points from the capsule to the obstacle, and a sweep that starts
+/// in an overlap gives lambda 0 with a zero normal, which the skin gap and the push-out avoid. One instance per
+/// world: the candidate lists are reused.
 /// </summary>
 internal sealed class CharacterMotor
 {
@@ -23,6 +24,9 @@ internal sealed class CharacterMotor
 
     readonly PhysicsWorld _world;
     readonly List<RigidBodyShape> _shapes = new();
+    // Terrain triangles under the swept box, in their terrain body's frame, and where each terrain's run ends.
+    readonly List<TerrainFacet> _facets = new();
+    readonly List<(int End, RigidBody Body)> _facetBodies = new();
     CharacterController? _self;
     CapsuleShape? _capsule;
     float _radius, _half, _skin, _cosSlope;
@@ -69,7 +73,7 @@ internal sealed class CharacterMotor
             }
             KeepAboveTerrain(ref pos, ref flags);
         }
-        finally { _self = null; _capsule = null; _shapes.Clear(); }
+        finally { _self = null; _capsule = null; _shapes.Clear(); _facets.Clear(); _facetBodies.Clear(); }
 
         tr.Position = pos - offset;
         float dt = Time.DeltaTime;
@@ -171,32 +175,49 @@ internal sealed class CharacterMotor
             var ext = new Vector3(r + _skin, _half + r + _skin, r + _skin);
             Gather(new JBoundingBox(pos - ext, pos + ext));
             bool moved = false;
+            JQuaternion qa = JQuaternion.Identity;
+            for (int i = 0, owner = 0; i < _facets.Count; i++)
+            {
+                while (i >= _facetBodies[owner].End) owner++;
+                var body = _facetBodies[owner].Body;
+                var facet = _facets[i];
+                if (!MayReach(facet, body, pos, Vector3.Zero, r)) continue;
+                JVector pa = pos, pb = body.Position;
+                JQuaternion qb = body.Orientation;
+                moved |= PushOut(NarrowPhase.MprEpa(capsule, facet, qa, qb, pa, pb, out _, out _, out var normal, out float depth, EpaThreshold), normal, depth, ref pos);
+            }
             for (int i = 0; i < _shapes.Count; i++)
             {
                 var shape = _shapes[i];
-                if (shape is TerrainTriangle tri && !MayReach(tri, pos, Vector3.Zero, r)) continue;
                 ShapeOwner.PoseOf(shape, out var pb, out var qb);
-                JQuaternion qa = JQuaternion.Identity;
                 JVector pa = pos;
-                if (!NarrowPhase.MprEpa(capsule, shape, qa, qb, pa, pb, out _, out _, out var normal, out float depth, EpaThreshold)
-                    || depth < 1e-4f) continue;
-                // The normal points from the obstacle's deepest point toward the capsule's: the capsule leaves against it.
-                pos -= (Vector3)normal * depth;
-                moved = true;
+                moved |= PushOut(NarrowPhase.MprEpa(capsule, shape, qa, qb, pa, pb, out _, out _, out var normal, out float depth, EpaThreshold), normal, depth, ref pos);
             }
             if (!moved) break;
         }
     }
 
-    /// <summary>Fills the candidate list with every obstacle shape whose box meets the given world box.</summary>
+    // The normal points from the obstacle's deepest point toward the capsule's: the capsule leaves against it.
+    static bool PushOut(bool overlaps, in JVector normal, float depth, ref Vector3 pos)
+    {
+        if (!overlaps || depth < 1e-4f) return false;
+        pos -= (Vector3)normal * depth;
+        return true;
+    }
+
+    /// <summary>Fills the candidate lists with every terrain triangle and obstacle shape whose box meets the given world box.</summary>
     void Gather(in JBoundingBox box)
     {
         _shapes.Clear();
+        _facets.Clear();
+        _facetBodies.Clear();
         var terrains = _world.Queries.Terrains;
         for (int i = 0; i < terrains.Count; i++)
         {
             var t = terrains[i];
-            if (t.Field is { } field && t.Triangles is { } tris && !t.IsGoingAway) field.GatherTriangles(box, tris, _shapes);
+            if (t.Field is not { } field || t.Body is not { } body || t.IsGoingAway) continue;
+            field.GatherFacets(box, _facets);
+            _facetBodies.Add((_facets.Count, body));
         }
         var filter = new Obstacles { Self = _self!.Transform };
         _world.Queries.Grid.Gather(box, ref filter, _shapes);
@@ -220,10 +241,11 @@ internal sealed class CharacterMotor
     /// False when the capsule, moved by the given motion, stays farther than its radius from the triangle's plane
     /// all the way (on one side): it cannot touch the triangle, so its narrow-phase sweep (about a microsecond) is skipped.
     /// </summary>
-    bool MayReach(TerrainTriangle tri, Vector3 pos, Vector3 motion, float radius)
+    bool MayReach(in TerrainFacet tri, RigidBody body, Vector3 pos, Vector3 motion, float radius)
     {
-        tri.GetWorldVertices(out var ja, out var jb, out var jc);
-        Vector3 a = ja, b = jb, c = jc;
+        // Terrain bodies never turn: a vertex in the world is the vertex plus the body's position.
+        Vector3 at = body.Position;
+        Vector3 a = (Vector3)tri.A + at, b = (Vector3)tri.B + at, c = (Vector3)tri.C + at;
         var n = Vector3.Cross(b - a, c - a);
         float len = n.Length();
         if (len < 1e-12f) return true;
@@ -245,19 +267,34 @@ internal sealed class CharacterMotor
         surfaceNormal = default;
         JQuaternion qa = JQuaternion.Identity;
         JVector pa = pos, sa = dir, sb = JVector.Zero;
+        for (int i = 0, owner = 0; i < _facets.Count; i++)
+        {
+            while (i >= _facetBodies[owner].End) owner++;
+            var body = _facetBodies[owner].Body;
+            var facet = _facets[i];
+            if (!MayReach(facet, body, pos, dir * maxDistance, _radius)) continue;
+            JVector pb = body.Position;
+            JQuaternion qb = body.Orientation;
+            bool hit = NarrowPhase.Sweep(_capsule!, facet, qa, qb, pa, pb, sa, sb, out _, out _, out var n, out float lam);
+            Nearer(hit, n, lam, maxDistance, dir, ref lambda, ref surfaceNormal);
+        }
         for (int i = 0; i < _shapes.Count; i++)
         {
             var shape = _shapes[i];
-            if (shape is TerrainTriangle tri && !MayReach(tri, pos, dir * maxDistance, _radius)) continue;
             ShapeOwner.PoseOf(shape, out var pb, out var qb);
-            if (!NarrowPhase.Sweep(_capsule!, shape, qa, qb, pa, pb, sa, sb, out _, out _, out var n, out float lam)
-                || lam > maxDistance || lam >= lambda) continue;
-            lambda = lam;
-            // The normal points from the capsule to the obstacle; an overlap gives none, so block the way moved.
-            float len = ((Vector3)n).Length();
-            surfaceNormal = len > 1e-6f ? -(Vector3)n / len : -dir;
+            bool hit = NarrowPhase.Sweep(_capsule!, shape, qa, qb, pa, pb, sa, sb, out _, out _, out var n, out float lam);
+            Nearer(hit, n, lam, maxDistance, dir, ref lambda, ref surfaceNormal);
         }
         return !float.IsPositiveInfinity(lambda);
+    }
+
+    static void Nearer(bool hit, in JVector n, float lam, float maxDistance, Vector3 dir, ref float lambda, ref Vector3 surfaceNormal)
+    {
+        if (!hit || lam > maxDistance || lam >= lambda) return;
+        lambda = lam;
+        // The normal points from the capsule to the obstacle; an overlap gives none, so block the way moved.
+        float len = ((Vector3)n).Length();
+        surfaceNormal = len > 1e-6f ? -(Vector3)n / len : -dir;
     }
 
     /// <summary>

@@ -53,30 +53,41 @@ internal sealed class HeightField
     /// <summary>World position of sample (0, 0) at height 0.</summary>
     public Vector3 Base;
 
-    /// <summary>Collision mesh vertices relative to <paramref name="bodyOffset"/> (Base minus the body position) and CCW indices.</summary>
-    public (JVector[] Vertices, int[] Indices) BuildMesh(Vector3 bodyOffset)
+    /// <summary>Where sample (0, 0) at height 0 lies in the terrain body's frame (Base minus the body position).</summary>
+    public Vector3 BodyOffset;
+
+    /// <summary>Sample (i, j) as a collision vertex in the terrain body's frame.</summary>
+    public JVector Vertex(int i, int j) =>
+        new(BodyOffset.X + i * CellX, BodyOffset.Y + _h[i + j * CountX], BodyOffset.Z + j * CellZ);
+
+    /// <summary>
+    /// Collision vertices and CCW indices of the block of cells [i0, i1) x [j0, j1), cell by cell row by row,
+    /// two triangles each (triangle 2k and 2k + 1 of the block's k-th cell).
+    /// </summary>
+    public (JVector[] Vertices, int[] Indices) BuildMesh(int i0, int j0, int i1, int j1)
     {
-        var verts = new JVector[CountX * CountZ];
-        for (int j = 0; j < CountZ; j++)
-        for (int i = 0; i < CountX; i++)
-            verts[i + j * CountX] = new JVector(bodyOffset.X + i * CellX, bodyOffset.Y + _h[i + j * CountX], bodyOffset.Z + j * CellZ);
-        var idx = new int[(CountX - 1) * (CountZ - 1) * 6];
+        int w = i1 - i0 + 1, d = j1 - j0 + 1;
+        var verts = new JVector[w * d];
+        for (int j = 0; j < d; j++)
+        for (int i = 0; i < w; i++)
+            verts[i + j * w] = Vertex(i0 + i, j0 + j);
+        var idx = new int[(w - 1) * (d - 1) * 6];
         int k = 0;
-        for (int j = 0; j < CountZ - 1; j++)
-        for (int i = 0; i < CountX - 1; i++)
+        for (int j = 0; j < d - 1; j++)
+        for (int i = 0; i < w - 1; i++)
         {
-            int a = i + j * CountX, b = a + 1, c = a + CountX, d = c + 1;
+            int a = i + j * w, b = a + 1, c = a + w, e = c + 1;
             idx[k++] = a; idx[k++] = c; idx[k++] = b;
-            idx[k++] = b; idx[k++] = c; idx[k++] = d;
+            idx[k++] = b; idx[k++] = c; idx[k++] = e;
         }
         return (verts, idx);
     }
 
     /// <summary>
-    /// Adds the collision triangles (index 2 * cell and 2 * cell + 1, the mesh order) of every cell under a world
-    /// box whose height range meets the box.
+    /// Adds the two collision triangles of every cell under a world box whose height range meets the box, cell
+    /// by cell row by row: (a, c, b) then (b, c, d).
     /// </summary>
-    public void GatherTriangles(in JBoundingBox box, TerrainTriangle[] triangles, List<Jitter2.Collision.Shapes.RigidBodyShape> into)
+    public void GatherFacets(in JBoundingBox box, List<TerrainFacet> into)
     {
         int cellsX = CountX - 1, cellsZ = CountZ - 1;
         int i0 = (int)MathF.Floor((box.Min.X - Base.X) / CellX), i1 = (int)MathF.Floor((box.Max.X - Base.X) / CellX);
@@ -89,8 +100,11 @@ internal sealed class HeightField
         {
             int cell = i + j * cellsX;
             if (_cellMax[cell] < lo || _cellMin[cell] > hi) continue;
-            into.Add(triangles[2 * cell]);
-            into.Add(triangles[2 * cell + 1]);
+            var a = Vertex(i, j);
+            var b = Vertex(i + 1, j);
+            var c = Vertex(i, j + 1);
+            into.Add(new TerrainFacet(a, c, b));
+            into.Add(new TerrainFacet(b, c, Vertex(i + 1, j + 1)));
         }
     }
 

@@ -231,20 +231,16 @@ public sealed partial class PhysicsWorld
         var abs = Collider.Abs(scale);
         var pos = tr.Position;
         var field = new HeightField(t.Heights, t.CellSize, abs) { Base = pos + t.Origin * abs };
-        var (verts, idx) = field.BuildMesh(field.Base - pos);
-        // No triangle of a grid with positive cell sizes is degenerate, so triangle k stays the k-th of the grid.
-        var mesh = new TriangleMesh(verts, idx, false);
-        var shapes = new TerrainTriangle[mesh.Indices.Length];
-        for (int k = 0; k < shapes.Length; k++) shapes[k] = new TerrainTriangle(t, mesh, k);
+        field.BodyOffset = field.Base - pos;
         var body = Jitter.CreateRigidBody();
         body.Tag = t;
         body.Position = pos;
-        body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         body.MotionType = MotionType.Static;
         t.OwnBody = body;
         t.Body = body;
         t.Field = field;
-        t.Triangles = shapes;
+        // The mesh goes into Jitter's world only in patches under bodies that can land on it (see KeepTerrainUnderBodies).
+        t.Patches = new TerrainPatches(t, field, body);
         t.Built = new BuiltShape { Scale = scale, Role = ColliderRole.Terrain };
         t.Pose.Synced = tr.LocalToWorld;
         t.Role = ColliderRole.Terrain;
@@ -278,7 +274,7 @@ public sealed partial class PhysicsWorld
             RemoveBody(body);
             t.OwnBody = null;
             t.Field = null;
-            t.Triangles = null;
+            t.Patches = null;
             t.Built.Stale = true;
             return;
         }

@@ -143,8 +143,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Gives a kinematic body the velocities that carry it to the target pose during the step, so the solver
-    /// pushes dynamic bodies out of its way. (Setting its pose directly would cost a tree update in a world that
-    /// holds every terrain triangle, twice per step and body.)
+    /// pushes dynamic bodies out of its way. (Setting its pose directly would also cost a tree update twice per
+    /// step and body.)
     /// </summary>
     static void Drive(RigidBody body, Vector3 position, Quaternion rotation, float inv)
     {

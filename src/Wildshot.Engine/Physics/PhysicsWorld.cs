@@ -11,6 +11,7 @@ namespace Wildshot.Engine.Physics;
 /// <item>colliders and rigidbodies enabled since the last step get their bodies (queries do this too);</item>
 /// <item>static and kinematic colliders whose transform changed are pushed (a matrix compare per collider, so still ones cost nothing more);
 /// dynamic bodies whose transform was set are teleported; forces gathered since the last step are applied;</item>
+/// <item>the terrain patches under dynamic bodies and moving triggers are put into the Jitter world (the rest of a terrain is never there);</item>
 /// <item>the Jitter world steps;</item>
 /// <item>dynamic bodies write their pose into their transforms;</item>
 /// <item>trigger enter/exit and collision enter callbacks run (never from inside the solver).</item>
@@ -112,6 +113,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IRunService<Physics
         Flush();
         PushTransforms(dt);
         Flush(); // colliders whose scale changed were queued for a rebuild at their new pose
+        KeepTerrainUnderBodies();
         _stepping = true;
         try { Jitter.Step(dt, multiThread: false); }
         finally { _stepping = false; }

@@ -7,8 +7,9 @@ namespace Wildshot.Engine.Physics;
 /// in the object's space; the object's position moves it, its scale stretches cells (X, Z) and heights (Y),
 /// and its rotation is ignored (terrains stay level). The surface is one-sided: it faces up, so bodies rest on
 /// it and rays from above hit it, while rays from below pass through. Always static.
-/// <para>Cost: the collision mesh has two Jitter triangles per cell (a 200 x 200-cell grid is 80,000 shapes,
-/// built once when the collider is enabled); ray casts read the grid directly and do not pay for them.</para>
+/// <para>Cost: the collision mesh has two Jitter triangles per cell, but only the patches of it under dynamic
+/// bodies and moving triggers are made and stand in the physics world; ray casts and character controllers read
+/// the grid directly.</para>
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
@@ -17,7 +18,7 @@ public sealed class TerrainCollider : Collider
     Vector3 _origin;
 
     internal HeightField? Field;
-    internal TerrainTriangle[]? Triangles;
+    internal TerrainPatches? Patches;
 
     /// <summary>Heights in metres (before scale), indexed [x, z]; at least 2 x 2. Edits inside the array need <see cref="Collider.Refresh"/>.</summary>
     public float[,]? Heights { get => _heights; set { _heights = value; Invalidate(); } }

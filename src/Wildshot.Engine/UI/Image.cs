@@ -8,8 +8,21 @@ public sealed class Image : Graphic
 {
     float _fillAmount = 1f;
 
-    /// <summary>The picture; null draws a plain coloured rectangle.</summary>
-    public Sprite? Sprite { get; set; }
+    /// <summary>
+    /// The picture; null draws a plain coloured rectangle. A sprite painted on demand starts painting on a worker
+    /// as it is set, so its first draw does not wait the whole painting.
+    /// </summary>
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            _sprite = value;
+            value?.PaintAhead();
+        }
+    }
+
+    Sprite? _sprite;
 
     /// <summary>Whole, nine-sliced or partly filled.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;

@@ -204,6 +204,8 @@ public class RaycastTests
         var terrain = Terrain(41, 2f, -40f, -40f, (x, z) => 3f * MathF.Sin(x * 0.21f) * MathF.Cos(z * 0.17f) + 0.8f * MathF.Sin(x * 0.9f + z * 0.4f));
         var world = PhysicsWorld.Current;
         Assert.Equal(1, world.ColliderCount);
+        // Only patches under falling bodies stand in Jitter's world; here the whole mesh does, to compare.
+        world.KeepWholeTerrains();
         var random = new Random(7);
         float R(float a, float b) => a + (b - a) * random.NextSingle();
         int hits = 0;
