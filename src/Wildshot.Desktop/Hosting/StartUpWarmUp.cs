@@ -22,7 +22,11 @@ internal static class StartUpWarmUp
         return Task.Run(() =>
         {
             Parallel.Invoke(() => _ = Pictures.Splash, () => SoundBank.Prewarm(), () => _ = Pictures.Loading);
+            // The painters' full-size buffers are large-object garbage that no young collection frees; left to
+            // pile up they set the menu's peak (about 10 MB over), so each batch's are freed before the next.
+            GC.Collect();
             Parallel.Invoke(() => _ = Pictures.MenuBackground, () => UiArt.All());
+            GC.Collect();
         });
     }
 }
