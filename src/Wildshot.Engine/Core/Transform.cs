@@ -28,6 +28,9 @@ public class Transform
     // group whose members lie at or below this transform, strictly under its root: a local change here moves them
     // within their group, so the group re-reads its members at the next sync.
     internal Physics.QueryGroup? PoseGroup, PartOf;
+    // For the group's envelope (see QueryGroup): the longest local offset and the largest local scale this transform has
+    // had since it joined the way to a member. They only grow, so poses read earlier always lie inside.
+    internal float PartReach, PartStretch;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -49,19 +52,19 @@ public class Transform
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; PartOf?.MarkPartsStale(); MarkDirty(); }
+        set { PartOf?.PartMoving(this, value); _localPosition = value; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); PartOf?.MarkPartsStale(); MarkDirty(); }
+        set { PartOf?.PartTurning(); _localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; PartOf?.MarkPartsStale(); MarkDirty(); }
+        set { PartOf?.PartRescaling(this, value); _localScale = value; MarkDirty(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (0..360).</summary>
@@ -81,11 +84,18 @@ public class Transform
         }
     }
 
-    // The same products as reading each value up the parent chain, so cached values equal uncached ones bit for bit.
+    /// <summary>The local matrix of a scale, rotation and position; the one product every world matrix is built from.</summary>
+    internal static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+    /// <summary>The translation the local matrix is built with.</summary>
+    internal Vector3 MatrixPosition => LocalPositionForMatrix;
+
+    // The same products as reading each value up the parent chain, so cached values equal uncached ones bit for bit
+    // (and a collider group working out a pose from saved local values gets the same bits too).
     void UpdateWorld()
     {
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(LocalPositionForMatrix);
+        var local = LocalMatrix(_localScale, _localRotation, LocalPositionForMatrix);
         var parent = Parent;
         if (parent is null)
         {
@@ -194,6 +204,7 @@ public class Transform
 
         Vector3 worldPos = default; Quaternion worldRot = default; Vector3 worldScale = default;
         if (worldPositionStays) { worldPos = Position; worldRot = Rotation; worldScale = LossyScale; }
+        PartOf?.PartReparenting();
 
         if (Parent is null) GameObject.Scene?.RemoveRoot(GameObject);
         else Parent.Children.Remove(this);
