@@ -28,9 +28,6 @@ public class Transform
     // group whose members lie at or below this transform, strictly under its root: a local change here moves them
     // within their group, so the group re-reads its members at the next sync.
     internal Physics.QueryGroup? PoseGroup, PartOf;
-    // For the group's envelope (see QueryGroup): the longest local offset and the largest local scale this transform has
-    // had since it joined the way to a member. They only grow, so poses read earlier always lie inside.
-    internal float PartReach, PartStretch;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 

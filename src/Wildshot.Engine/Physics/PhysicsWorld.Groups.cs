@@ -27,7 +27,8 @@ public sealed partial class PhysicsWorld
     Quaternion[] _poseRotations = new Quaternion[32];
     float[] _reaches = new float[32], _stretches = new float[32];
     internal readonly Dictionary<Transform, int> ChainIndex = new();
-    internal readonly List<Transform> ChainPath = new(), ChainPrevious = new();
+    internal readonly List<Transform> ChainPath = new();
+    internal readonly Dictionary<Transform, (float Reach, float Stretch)> ChainPrevious = new();
 
     internal (Matrix4x4[] World, Quaternion[] Rotation) PoseScratch(int count)
     {

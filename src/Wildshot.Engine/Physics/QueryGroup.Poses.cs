@@ -30,6 +30,9 @@ internal sealed partial class QueryGroup
     int[] _parentOf = [];
     int[] _memberNode = [];
     NodePose[] _snapshot = [];
+    // For the envelope: the longest local offset and the largest local scale each node has had since it joined the
+    // chain. They only grow, so poses read earlier always lie inside.
+    float[] _reachOf = [], _stretchOf = [];
     int _nodeCount;
     bool _chainStale = true, _envelopeStale = true;
     float _chainReach, _shapeReach;
@@ -38,8 +41,10 @@ internal sealed partial class QueryGroup
     public void PartMoving(Transform t, Vector3 to)
     {
         BeforePartChange();
+        int n = NodeOf(t);
+        if (n < 0) return;
         float length = to.Length();
-        if (length > t.PartReach) { t.PartReach = length * 1.05f + 0.01f; _envelopeStale = true; }
+        if (length > _reachOf[n]) { _reachOf[n] = length * 1.05f + 0.01f; _envelopeStale = true; }
     }
 
     /// <summary>A transform of the chain is about to turn.</summary>
@@ -50,8 +55,18 @@ internal sealed partial class QueryGroup
     {
         BeforePartChange();
         Rescaled = true;
+        int n = NodeOf(t);
+        if (n < 0) return;
         float stretch = MaxAbs(to);
-        if (stretch > t.PartStretch) { t.PartStretch = stretch; _envelopeStale = true; }
+        if (stretch > _stretchOf[n]) { _stretchOf[n] = stretch; _envelopeStale = true; }
+    }
+
+    // A short walk over a dozen parts, done only when one moves (not when it turns): no field on every transform for it.
+    int NodeOf(Transform t)
+    {
+        var nodes = _nodes;
+        for (int n = 0; n < _nodeCount; n++) if (ReferenceEquals(nodes[n], t)) return n;
+        return -1;
     }
 
     /// <summary>A transform of the chain is about to take a new parent: the owed poses are worked out while the chain stands.</summary>
@@ -152,11 +167,10 @@ internal sealed partial class QueryGroup
         float chain = 0f;
         for (int n = 0; n < _nodeCount; n++)
         {
-            var t = _nodes[n];
             int parent = _parentOf[n];
             float above = parent < 0 ? 1f : stretch[parent];
-            reach[n] = (parent < 0 ? 0f : reach[parent]) + t.PartReach * above;
-            stretch[n] = above * t.PartStretch;
+            reach[n] = (parent < 0 ? 0f : reach[parent]) + _reachOf[n] * above;
+            stretch[n] = above * _stretchOf[n];
         }
         float shape = 0f;
         for (int k = 0; k < Members.Count; k++)
@@ -178,14 +192,17 @@ internal sealed partial class QueryGroup
         index.Clear();
         var previous = World.ChainPrevious;
         previous.Clear();
-        for (int n = 0; n < _nodeCount; n++) previous.Add(_nodes[n]);
+        for (int n = 0; n < _nodeCount; n++) previous.Add(_nodes[n], (_reachOf[n], _stretchOf[n]));
         int count = 0;
         var path = World.ChainPath;
         if (_memberNode.Length < Members.Count) _memberNode = new int[Members.Count];
         for (int k = 0; k < Members.Count; k++)
         {
             path.Clear();
-            for (var t = Members[k].Transform; t != Root && t != null; t = t.Parent) path.Add(t);
+            var above = Members[k].Transform;
+            for (; above != Root && above != null; above = above.Parent) path.Add(above);
+            // A member taken out from under the root leaves at the next flush; it has no way down from here.
+            if (above is null) path.Clear();
             int parent = -1;
             for (int i = path.Count - 1; i >= 0; i--)
             {
@@ -198,9 +215,10 @@ internal sealed partial class QueryGroup
                     _nodes[n] = t;
                     _parentOf[n] = parent;
                     t.PartOf = this;
-                    // Widest it has been since it last joined: the poses already read hold nothing further out.
-                    t.PartReach = MathF.Max(t.PartReach, t.MatrixPosition.Length());
-                    t.PartStretch = MathF.Max(t.PartStretch, MaxAbs(t.LocalScale));
+                    // As wide as it has been while on the chain, or is now: the poses already read hold nothing further out.
+                    var (reach, stretch) = previous.GetValueOrDefault(t);
+                    _reachOf[n] = MathF.Max(reach, t.MatrixPosition.Length());
+                    _stretchOf[n] = MathF.Max(stretch, MaxAbs(t.LocalScale));
                 }
                 parent = n;
             }
@@ -208,7 +226,7 @@ internal sealed partial class QueryGroup
         }
         for (int n = count; n < _nodeCount; n++) _nodes[n] = null!;
         // Transforms that were on the way and are not now no longer mark this group.
-        foreach (var old in previous) if (old.PartOf == this && !index.ContainsKey(old)) old.PartOf = null;
+        foreach (var old in previous.Keys) if (old.PartOf == this && !index.ContainsKey(old)) old.PartOf = null;
         previous.Clear();
         _nodeCount = count;
     }
@@ -219,5 +237,7 @@ internal sealed partial class QueryGroup
         Array.Resize(ref _nodes, size);
         Array.Resize(ref _parentOf, size);
         Array.Resize(ref _snapshot, size);
+        Array.Resize(ref _reachOf, size);
+        Array.Resize(ref _stretchOf, size);
     }
 }
