@@ -81,9 +81,20 @@ public class Transform
         }
     }
 
-    /// <summary>The local matrix of a scale, rotation and position; the one product every world matrix is built from.</summary>
-    internal static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position) =>
-        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+    /// <summary>
+    /// The local matrix of a scale, rotation and position, the one every world matrix is built from: the product
+    /// scale * rotation * translation written out (each rotation row times its scale, the position as the last row),
+    /// which gives the product's very values for two matrix products fewer.
+    /// </summary>
+    internal static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+        m.M41 = position.X; m.M42 = position.Y; m.M43 = position.Z;
+        return m;
+    }
 
     /// <summary>The translation the local matrix is built with.</summary>
     internal Vector3 MatrixPosition => LocalPositionForMatrix;
