@@ -17,7 +17,8 @@ namespace Wildshot.Content.Creatures;
 /// <para>Every collider of an animal is query-only (<see cref="Collider.QueryOnly"/>): shots, the crosshair ray and
 /// the bullet's trigger meet the parts, but nothing rests on them or bounces off them, so their following the
 /// animated pose costs a grid update each step instead of a kinematic body driven through the solver. The root's
-/// <see cref="ColliderGroup"/> makes them one grid entry: a walk moves one box, and only a pose re-reads the parts.</para>
+/// <see cref="ColliderGroup"/> makes them one grid entry: a walk moves one box, and a pose is read only when a shot,
+/// sight line or trigger reaches the animal.</para>
 /// </summary>
 public static class CreatureFactory
 {
@@ -80,7 +81,7 @@ public static class CreatureFactory
         for (int i = 0; i < weakSpots.Length; i++) weakSpots[i].Mesh = set.WeakPoints[i];
 
         var root = new GameObject(info.Name);
-        // The parts stand in the query grid as one entry that walks with the root; poses re-read them.
+        // The parts stand in the query grid as one entry that walks with the root; a pose is read when a query reaches it.
         root.AddComponent<ColliderGroup>();
         // The skin mesh on the root's first child: the X-ray view swaps this renderer's material.
         var body = Part("Body", root.Transform, layout.BodyCentre, layout.BodyRotation, trunkMesh, normal, null);

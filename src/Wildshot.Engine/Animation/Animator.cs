@@ -31,6 +31,7 @@ public sealed class Animator : Component, ILateUpdatable
     readonly List<IPoseDriver> _drivers = new(2);
     float _speed = 1f;
     float _unposedTime;
+    int _stagger = -1;
 
     // A pose that was not kept up while unseen catches up by at most this much at once, so a rig's smoothing
     // takes one sane step rather than the whole absence.
@@ -39,7 +40,9 @@ public sealed class Animator : Component, ILateUpdatable
     /// <summary>
     /// When set, the drivers pose only while some camera could show the object (within <see cref="CullRadius"/> of
     /// its position) or is near it; unseen, the pose holds, and the time missed is handed over, up to a quarter
-    /// second, at the next pose. For crowds of animals, whose unseen posing is wasted work.
+    /// second, at the next pose. Seen only small and far off, it poses at 30 or 15 poses a second (at most once a
+    /// frame), each pose taking the whole time since the last. For crowds of animals, whose unseen or tiny posing is
+    /// wasted work. What is drawn is always the last pose, and so is what physics meets.
     /// </summary>
     public bool PoseOnlyWhenSeen { get; set; }
 
@@ -175,7 +178,8 @@ public sealed class Animator : Component, ILateUpdatable
         if (dt <= 0f) return;
         if (PoseOnlyWhenSeen)
         {
-            if (!PoseCulling.Seen(Transform.Position, CullRadius)) { _unposedTime += dt; return; }
+            float period = PoseCulling.PosePeriod(Transform.Position, CullRadius);
+            if (period < 0f || !DueAt(period)) { _unposedTime += dt; return; }
             dt += MathF.Min(_unposedTime, MaxCatchUp);
             _unposedTime = 0f;
         }
@@ -186,6 +190,17 @@ public sealed class Animator : Component, ILateUpdatable
             if (d is Component c && !c.IsActiveAndEnabled) continue;
             d.Pose(this, dt);
         }
+    }
+
+    /// <summary>Whether this frame is one of the frames a pose redone every period seconds falls on, for this animator.</summary>
+    bool DueAt(float period)
+    {
+        float frame = Core.Time.UnscaledDeltaTime;
+        if (period <= 0f || frame <= 0f) return true;
+        int every = (int)(period / frame + 0.01f);
+        if (every <= 1) return true;
+        if (_stagger < 0) _stagger = PoseStagger.Next();
+        return (Core.Time.FrameCount + _stagger) % every == 0;
     }
 
     // ---- Slots.

@@ -49,19 +49,19 @@ public class Transform
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; PartOf?.MarkPartsStale(); MarkDirty(); }
+        set { PartOf?.PartMoving(this, value); _localPosition = value; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); PartOf?.MarkPartsStale(); MarkDirty(); }
+        set { PartOf?.PartTurning(); _localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; PartOf?.MarkPartsStale(); MarkDirty(); }
+        set { PartOf?.PartRescaling(this, value); _localScale = value; MarkDirty(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (0..360).</summary>
@@ -81,11 +81,29 @@ public class Transform
         }
     }
 
-    // The same products as reading each value up the parent chain, so cached values equal uncached ones bit for bit.
+    /// <summary>
+    /// The local matrix of a scale, rotation and position, the one every world matrix is built from: the product
+    /// scale * rotation * translation written out (each rotation row times its scale, the position as the last row),
+    /// which gives the product's very values for two matrix products fewer.
+    /// </summary>
+    internal static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+        m.M41 = position.X; m.M42 = position.Y; m.M43 = position.Z;
+        return m;
+    }
+
+    /// <summary>The translation the local matrix is built with.</summary>
+    internal Vector3 MatrixPosition => LocalPositionForMatrix;
+
+    // The same products as reading each value up the parent chain, so cached values equal uncached ones bit for bit
+    // (and a collider group working out a pose from saved local values gets the same bits too).
     void UpdateWorld()
     {
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(LocalPositionForMatrix);
+        var local = LocalMatrix(_localScale, _localRotation, LocalPositionForMatrix);
         var parent = Parent;
         if (parent is null)
         {
@@ -194,6 +212,7 @@ public class Transform
 
         Vector3 worldPos = default; Quaternion worldRot = default; Vector3 worldScale = default;
         if (worldPositionStays) { worldPos = Position; worldRot = Rotation; worldScale = LossyScale; }
+        PartOf?.PartReparenting();
 
         if (Parent is null) GameObject.Scene?.RemoveRoot(GameObject);
         else Parent.Children.Remove(this);

@@ -22,6 +22,34 @@ public sealed partial class PhysicsWorld
 
     internal void OnGroupPartsStale(QueryGroup g) => _staleGroups.Add(g);
 
+    // Scratch for the groups' chains and their owed poses, shared by every group (main thread only).
+    Matrix4x4[] _poseWorlds = new Matrix4x4[32];
+    Quaternion[] _poseRotations = new Quaternion[32];
+    float[] _reaches = new float[32], _stretches = new float[32];
+    internal readonly Dictionary<Transform, int> ChainIndex = new();
+    internal readonly List<Transform> ChainPath = new();
+    internal readonly Dictionary<Transform, (float Reach, float Stretch)> ChainPrevious = new();
+
+    internal (Matrix4x4[] World, Quaternion[] Rotation) PoseScratch(int count)
+    {
+        if (_poseWorlds.Length < count)
+        {
+            _poseWorlds = new Matrix4x4[count * 2];
+            _poseRotations = new Quaternion[count * 2];
+        }
+        return (_poseWorlds, _poseRotations);
+    }
+
+    internal (float[] Reach, float[] Stretch) ReachScratch(int count)
+    {
+        if (_reaches.Length < count)
+        {
+            _reaches = new float[count * 2];
+            _stretches = new float[count * 2];
+        }
+        return (_reaches, _stretches);
+    }
+
     /// <summary>The nearest enabled group at or above the collider, or null.</summary>
     QueryGroup? FindGroup(Collider c)
     {
@@ -36,6 +64,8 @@ public sealed partial class PhysicsWorld
     void AttachToGroup(Collider c, QueryGroup g)
     {
         if (c.OwnBody is { } own) { RemoveBody(own); c.OwnBody = null; }
+        // Members owed as of the last sync are worked out before the chain they hang from changes.
+        g.Settle();
         c.Pose.Driven = false;
         SlotList.Add(_queryOnly, c, ref c.QuerySlot);
         bool first = g.Members.Count == 0;
@@ -50,20 +80,21 @@ public sealed partial class PhysicsWorld
         c.Proxy!.Group = g;
         g.ReadMember(c);
         for (var t = c.Transform; t != g.Root; t = t.Parent!) t.PartOf = g;
-        g.UpdateLocalBox();
+        g.OnMembersChanged();
         if (first) Queries.Add(g, active: false);
         else Queries.Refresh(g);
     }
 
     void DetachFromGroup(Collider c, QueryGroup g)
     {
+        g.Settle();
+        g.OnMembersChanged();
         SlotList.SwapRemove(g.Members, ref c.GroupSlot, static (q, s) => q.GroupSlot = s);
         SlotList.SwapRemove(_queryOnly, ref c.QuerySlot, static (q, s) => q.QuerySlot = s);
         c.Group = null;
         c.Proxy!.Group = null;
         if (g.Members.Count > 0)
         {
-            g.UpdateLocalBox();
             Queries.Refresh(g);
             return;
         }
@@ -82,13 +113,25 @@ public sealed partial class PhysicsWorld
         Touch(g);
     }
 
-    /// <summary>Something between the members and the root changed: every member's place in the group is read again.</summary>
+    /// <summary>
+    /// Something between the members and the root changed. A pose leaves the members owed as they stand now, worked out
+    /// when a query first reaches the group; a new parent or scale on the way reads every member now, as a shape may
+    /// need a rebuild or a member may have left.
+    /// </summary>
     void SyncGroupParts()
     {
         for (int i = 0; i < _staleGroups.Count; i++)
         {
             var g = _staleGroups[i];
             g.PartsStale = false;
+            if (!g.Reparented && !g.Rescaled)
+            {
+                if (g.Members.Count == 0) continue;
+                if (g.EnvelopeStale) Touch(g);
+                g.Owe();
+                continue;
+            }
+            g.Rescaled = false;
             if (g.Reparented)
             {
                 // A member taken out from under the root looks for its group again.
@@ -108,7 +151,8 @@ public sealed partial class PhysicsWorld
                 }
                 g.ReadMember(c);
             }
-            g.UpdateLocalBox();
+            g.MarkRead();
+            g.OnMembersChanged();
             Touch(g);
         }
         _staleGroups.Clear();

@@ -5,15 +5,17 @@ namespace Wildshot.Engine.Physics;
 /// <summary>
 /// The query-only colliders below one <see cref="ColliderGroup"/>, as one entry of the query grid. Each member's pose is
 /// kept relative to the group's root, so the world re-reads only the root when the whole group moves (an animal
-/// walking), and the members only when a transform between them and the root changed (a pose). Rays and triggers
-/// that reach the group's box test its members at the root's pose as of the last sync.
+/// walking). Rays and triggers that reach the group's box test its members at the root's pose as of the last sync.
+/// <para>A pose (a transform between a member and the root changed) is not read at the sync that sees it: the group
+/// only notes that its members are owed as they stand at that sync (see <see cref="QueryGroup.Settle"/>), and works
+/// them out when a query first reaches its box. Its box is an envelope that holds the members in any pose the
+/// transforms have taken (<see cref="UpdateWorldBoundingBox"/>), so it is right without reading them. A herd of
+/// thousands posed every frame and never shot at costs no reading at all.</para>
 /// </summary>
-internal sealed class QueryGroup : GridEntry
+internal sealed partial class QueryGroup : GridEntry
 {
-    // A hair wider than the members' boxes, so composing their poses never puts one outside.
+    // A hair wider than the envelope, so rounding never puts a member outside.
     const float Slack = 1e-3f;
-
-    JBoundingBox _local;
 
     public QueryGroup(PhysicsWorld world, Transform root)
     {
@@ -31,11 +33,17 @@ internal sealed class QueryGroup : GridEntry
     public Matrix4x4 RootSynced;
     public Vector3 RootScale;
 
-    /// <summary>Some transform between a member and the root changed since the last sync: every member is re-read then.</summary>
+    /// <summary>At most how much the root's matrix stretches a length: the product of the largest local scales up to the scene root.</summary>
+    float _rootStretch = 1f;
+
+    /// <summary>Some transform between a member and the root changed since the last sync.</summary>
     public bool PartsStale;
 
     /// <summary>A transform between a member and the root took a new parent: members that left are let go at the next sync.</summary>
     public bool Reparented;
+
+    /// <summary>A transform between a member and the root changed its scale: the next sync reads every member (and rebuilds changed shapes).</summary>
+    public bool Rescaled;
 
     /// <summary>On the world's list of groups whose box is refreshed at the end of the sync.</summary>
     public bool Touched;
@@ -43,10 +51,11 @@ internal sealed class QueryGroup : GridEntry
     public void OnReparented()
     {
         Reparented = true;
+        _chainStale = true;
         MarkPartsStale();
     }
 
-    /// <summary>Called by a transform on the way from a member up to the root when its local pose or parent changes.</summary>
+    /// <summary>Puts the group on the world's list of groups to look at in the next sync.</summary>
     public void MarkPartsStale()
     {
         if (PartsStale) return;
@@ -62,6 +71,9 @@ internal sealed class QueryGroup : GridEntry
         RootPosition = m.Translation;
         RootRotation = Root.Rotation;
         RootScale = Root.LossyScale;
+        float stretch = 1f;
+        for (var t = Root; t != null; t = t.Parent) stretch *= MaxAbs(t.LocalScale);
+        _rootStretch = stretch;
     }
 
     /// <summary>Takes a member's pose now, relative to the root's pose now.</summary>
@@ -74,31 +86,17 @@ internal sealed class QueryGroup : GridEntry
         proxy.Orientation = inv * tr.Rotation;
     }
 
-    /// <summary>Rebuilds the members' box in the root's frame.</summary>
-    public void UpdateLocalBox()
-    {
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        for (int i = 0; i < Members.Count; i++)
-        {
-            var p = Members[i].Proxy!;
-            p.BoxAt(p.Position, p.Orientation, out var b);
-            min = Vector3.Min(min, b.Min);
-            max = Vector3.Max(max, b.Max);
-        }
-        _local = new JBoundingBox(min, max);
-    }
-
-    /// <summary>The members' box in the root's frame, turned and moved by the root's pose.</summary>
+    /// <summary>
+    /// A ball round the root's synced position that holds every member: the longest chain of the parts' offsets (each as
+    /// long as it has ever been since the group last looked, stretched by the scales above it) plus the widest member.
+    /// </summary>
     public override void UpdateWorldBoundingBox()
     {
-        Vector3 min = _local.Min, max = _local.Max;
-        var centre = (min + max) * 0.5f;
-        var half = (max - min) * 0.5f;
-        var m = Matrix4x4.CreateFromQuaternion(RootRotation);
-        var extent = Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * half.X + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * half.Y
-                     + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * half.Z + new Vector3(Slack);
-        var c = RootPosition + Vector3.Transform(centre, RootRotation);
-        Box = new JBoundingBox(c - extent, c + extent);
+        EnsureEnvelope();
+        float r = _rootStretch * _chainReach + _shapeReach + Slack;
+        var half = new Vector3(r);
+        Box = new JBoundingBox(RootPosition - half, RootPosition + half);
     }
+
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

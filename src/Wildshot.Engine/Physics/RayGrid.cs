@@ -140,8 +140,10 @@ internal sealed class RayGrid
             if (filter.Accept(p.Owner)) into.Add(p.Shape);
             return;
         }
-        // A group: its members' boxes are worked out from the group's pose only when something reaches it.
-        var members = ((QueryGroup)e).Members;
+        // A group: its members' poses and boxes are worked out only when something reaches it.
+        var group = (QueryGroup)e;
+        group.Settle();
+        var members = group.Members;
         for (int i = 0; i < members.Count; i++)
         {
             var m = members[i].Proxy!;
@@ -164,7 +166,9 @@ internal sealed class RayGrid
             TestShape(p, o, d, ref best, ref filter, ref met, ref normal);
             return;
         }
-        var members = ((QueryGroup)e).Members;
+        var group = (QueryGroup)e;
+        group.Settle();
+        var members = group.Members;
         for (int i = 0; i < members.Count; i++)
         {
             var m = members[i].Proxy!;

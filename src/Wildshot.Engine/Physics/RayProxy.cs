@@ -40,6 +40,22 @@ internal sealed class RayProxy : GridEntry
         }
     }
 
+    /// <summary>Radius of a ball round the collider's origin that holds the shape however it is turned (its box's furthest corner).</summary>
+    public float Reach
+    {
+        get
+        {
+            if (_reach < 0f)
+            {
+                BoxAt(JVector.Zero, JQuaternion.Identity, out var box);
+                _reach = Vector3.Max(Vector3.Abs(box.Min), Vector3.Abs(box.Max)).Length();
+            }
+            return _reach;
+        }
+    }
+
+    float _reach = -1f;
+
     public readonly ColliderShape Shape;
     public readonly Collider Owner;
 

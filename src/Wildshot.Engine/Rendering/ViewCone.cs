@@ -8,12 +8,16 @@ internal readonly struct ViewCone
     public readonly Vector3 Apex, Axis;
     public readonly float CosHalf, SinHalf;
 
-    ViewCone(Vector3 apex, Vector3 axis, float halfAngle)
+    /// <summary>1 / tan(half the vertical field of view): a ball of radius r at distance d spans r * Focal / d of half the picture's height.</summary>
+    public readonly float Focal;
+
+    ViewCone(Vector3 apex, Vector3 axis, float halfAngle, float focal)
     {
         Apex = apex;
         Axis = axis;
         CosHalf = MathF.Cos(halfAngle);
         SinHalf = MathF.Sin(halfAngle);
+        Focal = focal;
     }
 
     public static ViewCone Of(Camera cam)
@@ -22,7 +26,7 @@ internal readonly struct ViewCone
         float tanHalf = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         // Half the diagonal angle of the view.
         float halfDiagonal = MathF.Atan(tanHalf * MathF.Sqrt(1f + cam.Aspect * cam.Aspect));
-        return new ViewCone(t.Position, t.Forward, halfDiagonal);
+        return new ViewCone(t.Position, t.Forward, halfDiagonal, 1f / tanHalf);
     }
 
     /// <summary>

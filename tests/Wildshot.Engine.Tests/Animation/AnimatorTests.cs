@@ -195,6 +195,25 @@ public class AnimatorTests
         Assert.Equal(posed ? 3 : 0, rig.Poses.Count);
     }
 
+    [Theory]
+    [InlineData(400f, 60f, 3)]  // far and small: 15 poses a second
+    [InlineData(200f, 60f, 6)]  // nearer: 30 a second
+    [InlineData(90f, 60f, 12)]  // past the near ring but large enough in the picture: every frame
+    [InlineData(400f, 5f, 12)]  // far through a narrow zoom: large again, every frame
+    public void PoseOnlyWhenSeen_PosesSmallFarPosesLessOften_EachTakingAllTheTimeSinceTheLast(float ahead, float fieldOfView, int posed)
+    {
+        const float Frame = 1f / 60f;
+        new GameObject("cam").AddComponent<Camera>().FieldOfView = fieldOfView;
+        var (rig, _) = CulledAnimal(new Vector3(0, 0, ahead));
+        Frames.Run(1, Frame); // the first pose, whenever this animal's turn falls
+        rig.Poses.Clear();
+
+        Frames.Run(12, Frame);
+
+        Assert.Equal(posed, rig.Poses.Count);
+        foreach (var (_, dt) in rig.Poses.Skip(1)) Assert.Equal(12f / posed * Frame, dt, 5);
+    }
+
     [Fact]
     public void PoseOnlyWhenSeen_CatchesUpAtMostAQuarterSecond_AndPosesEverythingWithoutACamera()
     {

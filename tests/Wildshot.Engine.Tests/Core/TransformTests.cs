@@ -19,6 +19,23 @@ public class TransformTests
     }
 
     [Fact]
+    public void LocalMatrix_HasTheValuesOfTheScaleRotationTranslationProduct()
+    {
+        // Every world matrix is built from it, so a slip in any one entry would move whole scenes.
+        var random = new Random(3);
+        float R(float a, float b) => a + (b - a) * random.NextSingle();
+        for (int i = 0; i < 500; i++)
+        {
+            var scale = new Vector3(R(-3, 3), R(0.01f, 3), R(-3, 3));
+            var rotation = Quaternion.Normalize(new Quaternion(R(-1, 1), R(-1, 1), R(-1, 1), R(-1, 1)));
+            var position = new Vector3(R(-500, 500), R(-50, 50), R(-500, 500));
+            var product = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            // Equal entry by entry (== also takes a zero for a zero of the other sign).
+            Assert.True(product == Transform.LocalMatrix(scale, rotation, position), $"{scale} {rotation} {position}");
+        }
+    }
+
+    [Fact]
     public void Yaw90_TurnsForwardToTheRight_AndPositivePitchLooksDown()
     {
         var t = new GameObject("t").Transform;

@@ -126,6 +126,102 @@ public class QueryOnlyTests
         Assert.False(Physics.Raycast(new Vector3(205, 0, -10), Vector3.UnitZ, out _));
     }
 
+    /// <summary>A grouped animal: root, a neck 5 m ahead with no collider of its own, and the head box 5 m further.</summary>
+    static (Transform Animal, Transform Neck, BoxCollider Head) NeckAndHead()
+    {
+        var animal = new GameObject("Deer").Transform;
+        animal.GameObject.AddComponent<ColliderGroup>();
+        var neck = new GameObject("Neck").Transform;
+        neck.SetParent(animal, worldPositionStays: false);
+        neck.LocalPosition = new Vector3(0, 0, 5);
+        var head = Box(new Vector3(0, 0, 10), new Vector3(1, 1, 4), "Head");
+        head.QueryOnly = true;
+        head.Transform.SetParent(neck);
+        return (animal, neck, head);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void GroupPosedAfterTheSync_IsMetAtThePoseOfTheSync_UntilTheNext(bool posedAgainBeforeTheRay)
+    {
+        var (_, neck, head) = NeckAndHead();
+        Steps(1);
+        // Turned a quarter: the head lies across X round (5, 0, 5).
+        neck.LocalEulerAngles = new Vector3(0, 90, 0);
+        Steps(1);
+        // Turned the other way before any ray came: the head would lie round (-5, 0, 5), but rays still see the sync's pose.
+        if (posedAgainBeforeTheRay) neck.LocalEulerAngles = new Vector3(0, -90, 0);
+
+        Assert.True(Physics.Raycast(new Vector3(5, 0, -10), Vector3.UnitZ, out var hit));
+        Assert.Same(head, hit.Collider);
+        Assert.Equal(14.5f, hit.Distance, 3);
+        Assert.False(Physics.Raycast(new Vector3(-5, 0, -10), Vector3.UnitZ, out _));
+
+        Steps(1);
+        Assert.Equal(posedAgainBeforeTheRay, Physics.Raycast(new Vector3(-5, 0, -10), Vector3.UnitZ, out _));
+        Assert.Equal(!posedAgainBeforeTheRay, Physics.Raycast(new Vector3(5, 0, -10), Vector3.UnitZ, out _));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void GroupMemberWorkedOutLater_HasTheExactPoseAReadAtTheSyncGives(bool posedAgainBeforeTheRay)
+    {
+        // Turned and unevenly scaled all the way down, so any other order of the products would show in the last bits.
+        var animal = new GameObject("Deer").Transform;
+        animal.GameObject.AddComponent<ColliderGroup>();
+        animal.Position = new Vector3(3.3f, 0.7f, -2.1f);
+        animal.EulerAngles = new Vector3(4, 37, -3);
+        animal.LocalScale = new Vector3(1.3f, 0.7f, 1.1f);
+        var body = new GameObject("Body").Transform;
+        body.SetParent(animal, worldPositionStays: false);
+        body.LocalPosition = new Vector3(0.1f, 1.2f, 0.3f);
+        body.LocalScale = new Vector3(0.8f, 1.2f, 1f);
+        var leg = new GameObject("Leg").AddComponent<CapsuleCollider>();
+        leg.QueryOnly = true;
+        leg.Height = 1.2f;
+        leg.Radius = 0.2f;
+        leg.Transform.SetParent(body, worldPositionStays: false);
+        leg.Transform.LocalPosition = new Vector3(0.4f, -0.5f, 0.7f);
+        Steps(1);
+
+        body.LocalEulerAngles = new Vector3(11, -23, 7);
+        leg.Transform.LocalEulerAngles = new Vector3(-31, 5, 2);
+        animal.Position += new Vector3(0.37f, 0, 0.11f);
+        Steps(1);
+        // What reading the leg at this sync gives: its place and turn relative to the root.
+        var inv = Quaternion.Conjugate(animal.Rotation);
+        var place = Vector3.Transform(leg.Transform.Position - animal.Position, inv);
+        var turn = inv * leg.Transform.Rotation;
+        var aim = leg.Transform.Position;
+        if (posedAgainBeforeTheRay)
+        {
+            body.LocalEulerAngles = new Vector3(-40, 10, 0);
+            leg.Transform.LocalPosition = new Vector3(0, -0.9f, 0);
+        }
+
+        Assert.True(Physics.Raycast(aim + new Vector3(0, 0, -5), Vector3.UnitZ, out var hit));
+        Assert.Same(leg, hit.Collider);
+        Assert.Equal(place, (Vector3)leg.Proxy!.Position);
+        Assert.Equal(turn, (Quaternion)leg.Proxy!.Orientation);
+    }
+
+    [Fact]
+    public void GroupPartPushedFurtherOutThanEver_IsMetWhereItIs_AfterTheSync()
+    {
+        // The group's box holds its parts in any pose they have had; a part that goes further out widens it.
+        var (_, neck, head) = NeckAndHead();
+        Steps(1);
+        neck.LocalPosition = new Vector3(0, 0, 40);
+        Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitZ, out var hit));
+        Assert.Same(head, hit.Collider);
+        Assert.Equal(43f, hit.Distance, 3);
+        Assert.True(Physics.Raycast(new Vector3(-10, 0, 45), Vector3.UnitX, out hit));
+        Assert.Equal(9.5f, hit.Distance, 3);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
