@@ -7,8 +7,9 @@ namespace Wildshot.Engine.Physics;
 /// colliders whose box overlaps it. A ray walks the cells it crosses front to back and stops as soon as the best
 /// hit lies inside the cells already walked, so a shot costs about one cell per 8 m travelled plus the colliders
 /// met. (Jitter's tree spent most of a long, nearly level shot visiting inner nodes.) Colliders spanning very many
-/// cells are kept aside and tested on every ray. The grid grows to fit what is added; lists are reused, so
-/// queries and updates of moving colliders allocate nothing once the cells exist.
+/// cells are kept aside and tested on every ray. The grid grows to fit what is added; lists are reused, and a
+/// cell first reached in play takes a list made when the grid was built, so queries and updates of moving
+/// colliders allocate nothing.
 /// </summary>
 internal sealed class RayGrid
 {
@@ -21,6 +22,9 @@ internal sealed class RayGrid
     int _nx, _nz;
     float _ox, _oz;
     readonly List<GridEntry> _all = new(), _active = new(), _large = new();
+    // Lists for cells not reached yet: an animal walking onto new ground takes one instead of allocating in play.
+    readonly Stack<List<GridEntry>> _spareCells = new();
+    const int SpareCells = 1024;
     int _stamp;
 
     public void Add(GridEntry p, bool active)
@@ -198,8 +202,10 @@ internal sealed class RayGrid
         p.X0 = x0; p.Z0 = z0; p.X1 = x1; p.Z1 = z1;
         for (int j = z0; j <= z1; j++)
         for (int i = x0; i <= x1; i++)
-            (_cells[i + j * _nx] ??= new List<GridEntry>(4)).Add(p);
+            (_cells[i + j * _nx] ??= NewCell()).Add(p);
     }
+
+    List<GridEntry> NewCell() => _spareCells.TryPop(out var list) ? list : new List<GridEntry>(4);
 
     void AddLarge(GridEntry p)
     {
@@ -247,6 +253,7 @@ internal sealed class RayGrid
         _ox = minX; _oz = minZ; _nx = (int)nx; _nz = (int)nz;
         _cells = new List<GridEntry>?[_nx * _nz];
         for (int i = 0; i < _all.Count; i++) { var q = _all[i]; if (q.InGrid) Insert(q); }
+        for (int i = _spareCells.Count; i < SpareCells; i++) _spareCells.Push(new List<GridEntry>(4));
         return true;
     }
 
