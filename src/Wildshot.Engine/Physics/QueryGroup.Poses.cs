@@ -96,6 +96,14 @@ internal sealed partial class QueryGroup
     /// <summary>True once the envelope must be worked out again (a part moved further out, or the chain changed).</summary>
     public bool EnvelopeStale => _envelopeStale || _chainStale;
 
+    /// <summary>A query has reached the group: owed members are worked out and every member's box is made current.</summary>
+    public List<Collider> MembersForQuery()
+    {
+        Settle();
+        for (int i = 0; i < Members.Count; i++) Members[i].Proxy!.UpdateWorldBoundingBox();
+        return Members;
+    }
+
     /// <summary>
     /// Works out owed members, exactly as reading their transforms at the owing sync would have: the same products
     /// of the same local values, from the root's matrix of that sync down the chain.

@@ -145,13 +145,10 @@ internal sealed class RayGrid
             return;
         }
         // A group: its members' poses and boxes are worked out only when something reaches it.
-        var group = (QueryGroup)e;
-        group.Settle();
-        var members = group.Members;
+        var members = ((QueryGroup)e).MembersForQuery();
         for (int i = 0; i < members.Count; i++)
         {
             var m = members[i].Proxy!;
-            m.UpdateWorldBoundingBox();
             if (Overlap(m.Box, box) && filter.Accept(m.Owner)) into.Add(m.Shape);
         }
     }
@@ -170,13 +167,10 @@ internal sealed class RayGrid
             TestShape(p, o, d, ref best, ref filter, ref met, ref normal);
             return;
         }
-        var group = (QueryGroup)e;
-        group.Settle();
-        var members = group.Members;
+        var members = ((QueryGroup)e).MembersForQuery();
         for (int i = 0; i < members.Count; i++)
         {
             var m = members[i].Proxy!;
-            m.UpdateWorldBoundingBox();
             if (BoxHit(m.Box, o, inv, best)) TestShape(m, o, d, ref best, ref filter, ref met, ref normal);
         }
     }
@@ -251,6 +245,8 @@ internal sealed class RayGrid
         if (nx * nz > MaxCells) return false;
         for (int i = 0; i < _all.Count; i++) { var q = _all[i]; if (q.InGrid) Erase(q); }
         _ox = minX; _oz = minZ; _nx = (int)nx; _nz = (int)nz;
+        // The old grid's lists are empty now: they become spares before any new one is made.
+        foreach (var list in _cells) if (list is not null && _spareCells.Count < SpareCells) _spareCells.Push(list);
         _cells = new List<GridEntry>?[_nx * _nz];
         for (int i = 0; i < _all.Count; i++) { var q = _all[i]; if (q.InGrid) Insert(q); }
         for (int i = _spareCells.Count; i < SpareCells; i++) _spareCells.Push(new List<GridEntry>(4));
